@@ -1,0 +1,135 @@
+namespace Engine;
+
+/// <summary>One corner of a drawn triangle: screen position in reference pixels (origin bottom-left, y up),
+/// texture coordinate (u right, v up, 0..1) and tint.</summary>
+public struct DrawVertex
+{
+    public Vector2 position;
+    public Vector2 uv;
+    public Color color;
+
+    public DrawVertex(Vector2 position, Vector2 uv, Color color)
+    {
+        this.position = position;
+        this.uv = uv;
+        this.color = color;
+    }
+}
+
+public enum DrawItemKind { Mesh, Text }
+
+/// <summary>A glyph placed by the engine's text layout: its baseline origin on screen and its colour.</summary>
+public readonly record struct TextGlyph(int codepoint, int fontIndex, Vector2 origin, Color color);
+
+/// <summary>Laid-out text: the desktop draws each glyph of <see cref="fonts"/>[fontIndex] at its origin.</summary>
+public sealed class TextRun
+{
+    public required IReadOnlyList<string> fonts { get; init; }
+
+    /// <summary>Font size in layout pixels (the size the layout measured with).</summary>
+    public required float fontSize { get; init; }
+
+    /// <summary>Screen pixels per layout pixel (the element's world scale).</summary>
+    public float scale { get; init; } = 1f;
+
+    /// <summary>Rotation about each glyph origin, degrees counter-clockwise.</summary>
+    public float rotation { get; init; }
+
+    public Color outlineColor { get; init; } = Color.clear;
+    public float outlineWidth { get; init; }
+    public required IReadOnlyList<TextGlyph> glyphs { get; init; }
+}
+
+/// <summary>One entry of the draw list, drawn in list order.</summary>
+public sealed class DrawItem
+{
+    public DrawItemKind kind;
+
+    /// <summary>The texture of a mesh, or null for an untextured (plain colour) mesh.</summary>
+    public Texture2D? texture;
+
+    public int vertexStart;
+    public int vertexCount;
+    public int indexStart;
+    public int indexCount;
+    public TextRun? text;
+
+    /// <summary>Screen rectangle outside of which nothing of this item shows, or null.</summary>
+    public Rect? clip;
+
+    /// <summary>Path of the scene object that drew it, for probes and debugging.</summary>
+    public string? source;
+}
+
+/// <summary>
+/// What one frame shows, built by the engine after layout and drawn as is by the window.
+/// Meshes are indexed triangle lists into shared vertex and index buffers.
+/// </summary>
+public sealed class DrawList
+{
+    public readonly List<DrawItem> items = new();
+    public readonly List<DrawVertex> vertices = new();
+    public readonly List<int> indices = new();
+
+    /// <summary>Colour the screen is cleared to before the first item.</summary>
+    public Color background = Color.black;
+
+    public void Clear()
+    {
+        items.Clear();
+        vertices.Clear();
+        indices.Clear();
+    }
+
+    /// <summary>Adds a textured quad given its corners bottom-left, top-left, top-right, bottom-right.</summary>
+    public DrawItem AddQuad(Texture2D? texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color color, Rect? clip = null, string? source = null)
+    {
+        var item = BeginMesh(texture, clip, source);
+        var first = vertices.Count;
+        vertices.Add(new DrawVertex(bl, new Vector2(uv.xMin, uv.yMin), color));
+        vertices.Add(new DrawVertex(tl, new Vector2(uv.xMin, uv.yMax), color));
+        vertices.Add(new DrawVertex(tr, new Vector2(uv.xMax, uv.yMax), color));
+        vertices.Add(new DrawVertex(br, new Vector2(uv.xMax, uv.yMin), color));
+        indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        return EndMesh(item);
+    }
+
+    /// <summary>Adds an axis-aligned quad.</summary>
+    public DrawItem AddRect(Texture2D? texture, Rect screen, Rect uv, Color color, Rect? clip = null, string? source = null) =>
+        AddQuad(texture, screen.min, new Vector2(screen.xMin, screen.yMax), screen.max, new Vector2(screen.xMax, screen.yMin), uv, color, clip, source);
+
+    /// <summary>Adds a triangle list; <paramref name="meshIndices"/> index into <paramref name="meshVertices"/>.</summary>
+    public DrawItem AddMesh(Texture2D? texture, IReadOnlyList<DrawVertex> meshVertices, IReadOnlyList<int> meshIndices, Rect? clip = null, string? source = null)
+    {
+        var item = BeginMesh(texture, clip, source);
+        var first = vertices.Count;
+        vertices.AddRange(meshVertices);
+        foreach (var index in meshIndices) indices.Add(first + index);
+        return EndMesh(item);
+    }
+
+    public DrawItem AddText(TextRun run, Rect? clip = null, string? source = null)
+    {
+        var item = new DrawItem { kind = DrawItemKind.Text, text = run, clip = clip, source = source };
+        items.Add(item);
+        return item;
+    }
+
+    private DrawItem BeginMesh(Texture2D? texture, Rect? clip, string? source) => new()
+    {
+        kind = DrawItemKind.Mesh,
+        texture = texture,
+        clip = clip,
+        source = source,
+        vertexStart = vertices.Count,
+        indexStart = indices.Count,
+    };
+
+    private DrawItem EndMesh(DrawItem item)
+    {
+        item.vertexCount = vertices.Count - item.vertexStart;
+        item.indexCount = indices.Count - item.indexStart;
+        items.Add(item);
+        return item;
+    }
+}
