@@ -14,7 +14,20 @@ public sealed class Rng
     internal Rng(uint s0, uint s1, uint s2, uint s3) => (this.s0, this.s1, this.s2, this.s3) = (s0, s1, s2, s3);
 
     /// <summary>The generator of the current engine context.</summary>
-    public static Rng Shared => EngineContext.Current.Service<SharedRng>().rng;
+    public static Rng Shared
+    {
+        get
+        {
+            var context = EngineContext.Current;
+            var shared = context.TryService<Rng>();
+            if (shared == null)
+            {
+                shared = new Rng(context.seed);
+                context.SetService(shared);
+            }
+            return shared;
+        }
+    }
 
     /// <summary>Restarts the shared generator from a seed.</summary>
     public static void Seed(int seed) => Shared.Reseed(seed);
@@ -89,10 +102,4 @@ public sealed class Rng
     }
 
     private static uint RotateLeft(uint v, int k) => (v << k) | (v >> (32 - k));
-
-    /// <summary>Holder so each engine context gets its own generator; unseeded games vary per run.</summary>
-    internal sealed class SharedRng
-    {
-        public readonly Rng rng = new(System.Random.Shared.Next());
-    }
 }

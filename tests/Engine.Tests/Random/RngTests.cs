@@ -24,7 +24,16 @@ public class RngTests
         Assert.Equal(first, second);
         Assert.Equal(first, Enumerable.Range(0, 20).Select(_ => separate.Range(0, 1000)).ToArray());
         Assert.NotEqual(first, Enumerable.Range(0, 20).Select(_ => new Rng(43).Range(0, 1000)).ToArray());
-        Assert.Same(context.Service<Rng.SharedRng>().rng, Rng.Shared);
+        Assert.Same(context.TryService<Rng>(), Rng.Shared);
+    }
+
+    [Fact]
+    public void SharedStartsFromTheContextSeed()
+    {
+        var context = new EngineContext { seed = 77 }.MakeCurrent();
+        var expected = new Rng(77);
+        Assert.Equal(expected.NextUInt(), Rng.Shared.NextUInt());
+        Assert.Same(context.TryService<Rng>(), Rng.Shared);
     }
 
     [Fact]
