@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Game.App;
+
+/// <summary>
+/// Builds the game scene: the start order, the scene's audio listener, the service container with every
+/// service, then the components that look services up when created.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(Scene scene)
+    {
+        scene.StartOrder = GameStartOrder.All;
+        var content = GameContent.Load(Application.dataPath);
+        new SceneObject(nameof(AudioListener)).AddComponent<AudioListener>();
+        EngineObject.Instantiate(GameServices.Container(content));
+        GameAnalytics.Build(content);
+    }
+}
