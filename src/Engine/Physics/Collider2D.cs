@@ -33,7 +33,7 @@ public abstract class Collider2D : Collider
         var toLocal = transform.worldToLocalMatrix;
         var origin = toLocal.MultiplyPoint3x4(ray.origin);
         var direction = toLocal.MultiplyVector(ray.direction);
-        if (MathF.Abs(direction.z) < 1e-9f) return false;
+        if (MathF.Abs(direction.z) < 1e-6f * direction.magnitude) return false;
         var t = -origin.z / direction.z;
         if (t < 0) return false;
         var p = origin + direction * t;
