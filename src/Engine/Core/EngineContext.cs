@@ -27,6 +27,9 @@ public sealed class EngineContext
     public readonly MainThreadQueue mainThread;
     public IClock clock;
 
+    /// <summary>Seed of the context's shared random generator.</summary>
+    public int seed = Environment.TickCount;
+
     /// <summary>The context of the running game on this flow of execution.</summary>
     public static EngineContext Current
     {

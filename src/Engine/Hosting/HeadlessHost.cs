@@ -1,0 +1,107 @@
+namespace Engine.Hosting;
+
+public sealed class HeadlessOptions
+{
+    public DateTime now { get; init; } = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+    public TimeZoneInfo zone { get; init; } = TimeZoneInfo.Utc;
+    public int seed { get; init; } = 12345;
+
+    /// <summary>Persistent data folder; a fresh temporary folder (deleted on dispose) when null.</summary>
+    public string? dataPath { get; init; }
+
+    /// <summary>Content folder; the repository's <c>content</c> folder when null.</summary>
+    public string? contentPath { get; init; }
+
+    public bool isDevBuild { get; init; } = true;
+}
+
+/// <summary>
+/// Runs the real game without a window: fixed 1/60 s frames, a manual clock that advances with
+/// them (and can be moved by hand), a seeded random generator, and injected window events.
+/// </summary>
+public sealed partial class HeadlessHost : IDisposable
+{
+    public const double StepSeconds = 1.0 / 60.0;
+
+    private readonly string? ownedDataPath;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        clock = new ManualClock(options.now, options.zone);
+        var dataPath = options.dataPath;
+        if (dataPath == null)
+        {
+            ownedDataPath = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
+            dataPath = ownedDataPath;
+        }
+        runtime = new EngineRuntime(new EngineRuntimeOptions
+        {
+            clock = clock,
+            persistentDataPath = dataPath,
+            contentPath = options.contentPath,
+            seed = options.seed,
+            isDevBuild = options.isDevBuild,
+        });
+    }
+
+    public EngineRuntime runtime { get; }
+    public EngineContext context => runtime.context;
+    public ManualClock clock { get; }
+    public string dataPath => Application.persistentDataPath;
+    public bool QuitRequested => runtime.quitRequested;
+
+    /// <summary>Makes this host's context current for code a test calls directly.</summary>
+    public HeadlessHost Enter()
+    {
+        context.MakeCurrent();
+        return this;
+    }
+
+    public Scene Load(string sceneName) => runtime.LoadScene(sceneName);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(StepSeconds);
+            runtime.Frame(StepSeconds);
+        }
+        context.MakeCurrent();
+    }
+
+    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / StepSeconds - 1e-9));
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 10)
+    {
+        var frames = (int)Math.Ceiling(maxSeconds / StepSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            context.MakeCurrent();
+            if (condition()) return true;
+            Step();
+        }
+        context.MakeCurrent();
+        return condition();
+    }
+
+    public void Focus(bool hasFocus) => runtime.SetFocus(hasFocus);
+    public void Pause(bool paused) => runtime.SetPaused(paused);
+    public void RequestQuit() => runtime.RequestQuit();
+
+    public void Dispose()
+    {
+        if (ownedDataPath == null) return;
+        try
+        {
+            Directory.Delete(ownedDataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

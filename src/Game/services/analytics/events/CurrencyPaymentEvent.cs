@@ -1,0 +1,19 @@
+using Modules.Framework.Currency;
+
+namespace Modules.Framework.Analytics.Events;
+
+public partial class CurrencyPaymentEvent
+{
+    public sealed class Data
+    {
+        public CurrencyCause currencyCause;
+        /// <summary>Currency name to amount paid.</summary>
+        public Dictionary<string, int> resourcesUsed;
+
+        public Data(CurrencyCause currencyCause, Dictionary<string, int> resourcesUsed)
+        {
+            this.currencyCause = currencyCause;
+            this.resourcesUsed = resourcesUsed;
+        }
+    }
+}

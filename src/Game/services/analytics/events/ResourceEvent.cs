@@ -1,0 +1,29 @@
+namespace Modules.Framework.Analytics.Events;
+
+public partial class ResourceEvent
+{
+    public enum FlowType
+    {
+        Undefined = 0,
+        Sink = 1,
+        Source = 2,
+    }
+
+    public sealed class Data
+    {
+        public FlowType flowType;
+        public string currency;
+        public float amount;
+        public string itemType;
+        public string itemId;
+
+        public Data(FlowType flowType, string currency, float amount, string itemType, string itemId)
+        {
+            this.flowType = flowType;
+            this.currency = currency;
+            this.amount = amount;
+            this.itemType = itemType;
+            this.itemId = itemId;
+        }
+    }
+}
