@@ -88,8 +88,17 @@ public sealed class EngineRuntime
         while (windowEvents.Count > 0)
         {
             var (isFocus, value) = windowEvents.Dequeue();
-            if (isFocus) scene.SendToAll(b => b.InvokeFocus(value));
-            else scene.SendToAll(b => b.InvokePause(value));
+            var events = context.Service<ApplicationState>();
+            if (isFocus)
+            {
+                scene.SendToAll(b => b.InvokeFocus(value));
+                events.focusChanged.Invoke(value);
+            }
+            else
+            {
+                scene.SendToAll(b => b.InvokePause(value));
+                events.pauseChanged.Invoke(value);
+            }
         }
 
         // 3 input and pointer events
