@@ -4,77 +4,78 @@ using NVorbis;
 namespace Engine.Desktop.Audio;
 
 /// <summary>
-/// Sounds through MonoGame's OpenAL output. Clips are decoded once and kept; music is a looping
-/// instance like any other sound. Without an audio device the first play finds out, logs one warning,
-/// and the backend stays silent from then on.
+/// The engine's sound output through MonoGame's OpenAL: clips (WAV, or OGG decoded once) are kept,
+/// each play is its own instance, music is a looping one. Whether a device exists is found out up
+/// front, so with none the engine reports silence once and never calls in.
 /// </summary>
-public sealed class MonoGameAudioBackend : IAudioBackend
+public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<string, SoundEffect?> clips = new(StringComparer.Ordinal);
-    private readonly List<Playing> playing = new();
-    private float master = 1f;
+    private readonly List<Voice> voices = new();
 
-    public bool isAvailable { get; private set; } = true;
-
-    public float masterVolume
+    public MonoGameAudioBackend()
     {
-        get => master;
-        set
-        {
-            master = Math.Clamp(value, 0f, 1f);
-            if (isAvailable) Guard(() => SoundEffect.MasterVolume = master);
-        }
+        available = DeviceAnswers();
     }
 
-    public IPlayingSound? Play(string clipPath, float volume, bool loop)
+    public bool available { get; private set; }
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
-        if (!isAvailable) return null;
-        var clip = Clip(clipPath);
-        if (clip == null) return null;
-        SoundEffectInstance? instance = null;
-        Guard(() =>
+        var sound = available ? Load(clip.path) : null;
+        if (sound == null) return Voice.silent;
+        try
         {
-            instance = clip.CreateInstance();
+            var instance = sound.CreateInstance();
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.IsLooped = loop;
             instance.Play();
-        });
-        if (instance == null) return null;
-        ForgetFinished();
-        var sound = new Playing(instance);
-        playing.Add(sound);
-        return sound;
-    }
-
-    private void ForgetFinished()
-    {
-        for (var i = playing.Count - 1; i >= 0; i--)
-        {
-            if (!playing[i].finished) continue;
-            playing[i].Dispose();
-            playing.RemoveAt(i);
+            ForgetFinished();
+            var voice = new Voice(instance);
+            voices.Add(voice);
+            return voice;
         }
-    }
-
-    private SoundEffect? Clip(string path)
-    {
-        if (clips.TryGetValue(path, out var clip)) return clip;
-        try
+        catch (InstancePlayLimitException)
         {
-            clip = Path.GetExtension(path).Equals(".ogg", StringComparison.OrdinalIgnoreCase) ? DecodeOgg(path) : SoundEffect.FromFile(path);
+            Log.Warning($"too many sounds at once: {clip.name} was not played");
+            return Voice.silent;
         }
         catch (NoAudioHardwareException e)
         {
-            GoSilent(e);
-            return null;
+            available = false;
+            Log.Warning($"the sound device went away, sound is off: {e.Message}");
+            return Voice.silent;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or NotSupportedException or InvalidOperationException)
+    }
+
+    private static bool DeviceAnswers()
+    {
+        try
+        {
+            using var probe = new SoundEffect(new byte[2], 22050, AudioChannels.Mono);
+            return true;
+        }
+        catch (NoAudioHardwareException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The decoded clip, or null (reported once) when the file cannot be read.</summary>
+    private SoundEffect? Load(string path)
+    {
+        if (clips.TryGetValue(path, out var sound)) return sound;
+        try
+        {
+            sound = Path.GetExtension(path).Equals(".ogg", StringComparison.OrdinalIgnoreCase) ? DecodeOgg(path) : SoundEffect.FromFile(path);
+        }
+        catch (Exception e) when (e is not NoAudioHardwareException)
         {
             Log.Error($"sound {path} could not be loaded: {e.Message}");
-            clip = null;
+            sound = null;
         }
-        clips[path] = clip;
-        return clip;
+        clips[path] = sound;
+        return sound;
     }
 
     private static SoundEffect DecodeOgg(string path)
@@ -82,92 +83,78 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         using var reader = new VorbisReader(path);
         var channels = reader.Channels;
         if (channels is not (1 or 2)) throw new InvalidDataException($"{channels} channels; only mono and stereo play");
-        var samples = new List<float>((int)Math.Min(reader.TotalSamples * channels, 1 << 24));
+        using var pcm = new MemoryStream();
         var chunk = new float[4096 * channels];
         int read;
-        while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0) samples.AddRange(chunk.AsSpan(0, read));
-        var pcm = new byte[samples.Count * 2];
-        for (var i = 0; i < samples.Count; i++)
+        while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
         {
-            var value = (short)Math.Clamp(samples[i] * short.MaxValue, short.MinValue, short.MaxValue);
-            pcm[2 * i] = (byte)value;
-            pcm[2 * i + 1] = (byte)(value >> 8);
+            for (var i = 0; i < read; i++)
+            {
+                var value = (short)Math.Clamp(chunk[i] * short.MaxValue, short.MinValue, short.MaxValue);
+                pcm.WriteByte((byte)value);
+                pcm.WriteByte((byte)(value >> 8));
+            }
         }
-        return new SoundEffect(pcm, reader.SampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        return new SoundEffect(pcm.ToArray(), reader.SampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
     }
 
-    /// <summary>Runs a sound call; a missing device turns the backend silent instead of failing the frame.</summary>
-    private void Guard(Action call)
+    private void ForgetFinished()
     {
-        try
+        for (var i = voices.Count - 1; i >= 0; i--)
         {
-            call();
+            if (voices[i].isPlaying) continue;
+            voices[i].Dispose();
+            voices.RemoveAt(i);
         }
-        catch (NoAudioHardwareException e)
-        {
-            GoSilent(e);
-        }
-        catch (InstancePlayLimitException)
-        {
-            Log.Warning("too many sounds at once; one was not played");
-        }
-    }
-
-    private void GoSilent(Exception reason)
-    {
-        if (!isAvailable) return;
-        isAvailable = false;
-        Log.Warning($"no audio device, sound is off: {reason.Message}");
     }
 
     public void Dispose()
     {
-        foreach (var sound in playing) sound.Dispose();
-        playing.Clear();
-        foreach (var clip in clips.Values) clip?.Dispose();
+        foreach (var voice in voices) voice.Dispose();
+        voices.Clear();
+        foreach (var sound in clips.Values) sound?.Dispose();
         clips.Clear();
     }
 
-    private sealed class Playing : IPlayingSound, IDisposable
+    private sealed class Voice : IAudioVoice, IDisposable
     {
-        private readonly SoundEffectInstance instance;
+        /// <summary>What a play that cannot be heard hands back: done at once.</summary>
+        public static readonly Voice silent = new(null);
+
+        private readonly SoundEffectInstance? instance;
         private bool stopped;
 
-        public Playing(SoundEffectInstance instance)
+        public Voice(SoundEffectInstance? instance)
         {
             this.instance = instance;
         }
 
-        public bool finished => stopped || instance.IsDisposed || instance.State == SoundState.Stopped;
+        private bool live => instance is { IsDisposed: false } && !stopped;
 
-        public float volume
+        public bool isPlaying => live && instance!.State != SoundState.Stopped;
+
+        public void SetVolume(float volume)
         {
-            get => instance.IsDisposed ? 0 : instance.Volume;
-            set
-            {
-                if (!instance.IsDisposed) instance.Volume = Math.Clamp(value, 0f, 1f);
-            }
+            if (live) instance!.Volume = Math.Clamp(volume, 0f, 1f);
         }
-
-        public bool isPlaying => !finished;
 
         public void Pause()
         {
-            if (!finished) instance.Pause();
+            if (live && instance!.State == SoundState.Playing) instance.Pause();
         }
 
         public void Resume()
         {
-            if (!finished && instance.State == SoundState.Paused) instance.Resume();
+            if (live && instance!.State == SoundState.Paused) instance.Resume();
         }
 
         public void Stop()
         {
-            if (finished) return;
+            if (!live) return;
             stopped = true;
-            instance.Stop();
+            instance!.Stop();
         }
 
-        public void Dispose() => instance.Dispose();
+        public void Dispose() => instance?.Dispose();
     }
 }

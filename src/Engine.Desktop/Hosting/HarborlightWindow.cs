@@ -27,6 +27,7 @@ internal sealed class HarborlightWindow : Game
     private readonly InputCollector input = new();
     private readonly FramePacing pacing = new();
     private readonly Stopwatch realTime = new();
+    private readonly MonoGameAudioBackend audio = new();
     private WindowState? windowState;
     private DrawListRenderer? renderer;
     private bool minimized;
@@ -67,7 +68,7 @@ internal sealed class HarborlightWindow : Game
         runtime.context.MakeCurrent();
         windowState = new WindowState();
         renderer = new DrawListRenderer(GraphicsDevice, Path.Combine(contentPath, "fonts"));
-        runtime.context.SetService<IAudioBackend>(new MonoGameAudioBackend());
+        runtime.context.Service<AudioSystem>().backend = audio;
         runtime.LoadScene(firstScene);
         realTime.Start();
     }
@@ -171,7 +172,7 @@ internal sealed class HarborlightWindow : Game
         if (disposing)
         {
             renderer?.Dispose();
-            runtime.context.TryService<IAudioBackend>()?.Dispose();
+            audio.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -1,4 +1,3 @@
-using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 
 namespace Engine.Desktop.Tests.Rendering;
@@ -8,7 +7,7 @@ public sealed class RenderedFixture : IDisposable
     public RenderedFixture()
     {
         scratch = Directory.CreateTempSubdirectory("desktop-render-").FullName;
-        var fonts = Path.Combine(ContentLocator.Find(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder"), "fonts");
+        var fonts = Path.Combine(ApplicationState.FindContentFolder() ?? throw new InvalidOperationException("no content folder"), "fonts");
         var list = FixtureScene.Build(scratch);
         using var log = Log.Capture();
         canvas = new Canvas(GraphicsThread.Run(device =>
