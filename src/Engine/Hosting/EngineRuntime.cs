@@ -36,6 +36,7 @@ public sealed class EngineRuntime
         app.platform = options.platform;
         Directory.CreateDirectory(app.persistentDataPath);
         scene = context.Service<SceneRuntime>();
+        InputSystem.Install(context);
         synchronizationContext = new EngineSynchronizationContext(context);
     }
 
