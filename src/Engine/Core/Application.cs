@@ -18,6 +18,12 @@ public sealed class ApplicationState
     /// <summary>Opens a URL in the desktop's browser; headless hosts only record it.</summary>
     public Action<string>? urlOpener;
 
+    /// <summary>Window focus changes, after the behaviours' focus handlers.</summary>
+    public readonly SceneEvent<bool> focusChanged = new();
+
+    /// <summary>Pause changes (minimised or restored), after the behaviours' pause handlers.</summary>
+    public readonly SceneEvent<bool> pauseChanged = new();
+
     /// <summary>Raised once when the application quits, after the behaviours' quit handlers.</summary>
     public readonly SceneEvent quitting = new();
 

@@ -36,6 +36,7 @@ public sealed class EngineRuntime
         app.platform = options.platform;
         Directory.CreateDirectory(app.persistentDataPath);
         scene = context.Service<SceneRuntime>();
+        InputSystem.Install(context);
         synchronizationContext = new EngineSynchronizationContext(context);
     }
 
@@ -88,8 +89,17 @@ public sealed class EngineRuntime
         while (windowEvents.Count > 0)
         {
             var (isFocus, value) = windowEvents.Dequeue();
-            if (isFocus) scene.SendToAll(b => b.InvokeFocus(value));
-            else scene.SendToAll(b => b.InvokePause(value));
+            var events = context.Service<ApplicationState>();
+            if (isFocus)
+            {
+                scene.SendToAll(b => b.InvokeFocus(value));
+                events.focusChanged.Invoke(value);
+            }
+            else
+            {
+                scene.SendToAll(b => b.InvokePause(value));
+                events.pauseChanged.Invoke(value);
+            }
         }
 
         // 3 input and pointer events

@@ -1,0 +1,19 @@
+namespace Modules.Framework.Currency;
+
+/// <summary>
+/// The list of every currency, loaded from <c>currencies.json</c>. Enumerable by pattern only, so the JSON
+/// serializers keep treating it as an object with "items".
+/// </summary>
+public sealed class CurrencyDefinitions
+{
+    public string name = "";
+    public List<CurrencyDefinition> items = new();
+
+    public CurrencyDefinition? FindById(int currencyId) => items.Find(d => d.currencyId == currencyId);
+
+    public CurrencyDefinition? FindByName(string name) => items.Find(d => string.Equals(d.name, name, StringComparison.Ordinal));
+
+    public List<CurrencyDefinition>.Enumerator GetEnumerator() => items.GetEnumerator();
+
+    public int Count => items.Count;
+}

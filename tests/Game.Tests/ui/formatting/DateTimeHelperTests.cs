@@ -1,0 +1,42 @@
+using Engine;
+using Modules.Framework.Utilities;
+
+namespace Game.Tests.ui.formatting;
+
+public class DateTimeHelperTests
+{
+    private static readonly TimeZoneInfo berlin = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
+
+    [Fact]
+    public void The_timestamp_is_whole_utc_seconds_of_the_engine_clock()
+    {
+        new EngineContext(new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, 900, DateTimeKind.Utc), berlin)).MakeCurrent();
+        Assert.Equal(1772366400, DateTimeHelper.GetUnixTimestamp());
+        Assert.Equal(1772366400L, DateTimeHelper.GetUnixTimestampLong());
+    }
+
+    [Fact]
+    public void The_long_timestamp_stays_right_after_2038()
+    {
+        new EngineContext(new ManualClock(new DateTime(2040, 1, 1, 0, 0, 0, DateTimeKind.Utc))).MakeCurrent();
+        Assert.Equal(2208988800L, DateTimeHelper.GetUnixTimestampLong());
+    }
+
+    [Fact]
+    public void Conversions_round_to_the_millisecond_and_use_the_clock_zone()
+    {
+        new EngineContext(new ManualClock(DateTime.UnixEpoch, berlin)).MakeCurrent();
+        var utc = DateTimeHelper.ConvertFromUnixTimestamp(1.0004);
+        Assert.Equal(DateTimeKind.Utc, utc.Kind);
+        Assert.Equal(DateTime.UnixEpoch.AddSeconds(1), utc);
+        Assert.Equal(new DateTime(1970, 1, 1, 1, 0, 1), DateTimeHelper.UnixTimeStampToDateTime(1));
+    }
+
+    [Fact]
+    public void ConvertToUnixTimestamp_drops_the_fraction_and_reads_unmarked_times_as_local()
+    {
+        new EngineContext(new ManualClock(DateTime.UnixEpoch, berlin)).MakeCurrent();
+        Assert.Equal(1, DateTimeHelper.ConvertToUnixTimestamp(new DateTime(1970, 1, 1, 0, 0, 1, 900, DateTimeKind.Utc)));
+        Assert.Equal(0, DateTimeHelper.ConvertToUnixTimestamp(new DateTime(1970, 1, 1, 1, 0, 0)));
+    }
+}

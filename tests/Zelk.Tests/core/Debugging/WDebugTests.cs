@@ -1,0 +1,96 @@
+using Engine;
+
+namespace Zelk.Tests.Debugging;
+
+// One class: these tests share the static visibility switch, so they must not run in parallel.
+public class WDebugTests
+{
+    private static void AdvanceGameTime(float seconds) => EngineContext.Current.time.timeTicks += TimeState.ToTicks(seconds);
+
+    [Theory]
+    [InlineData(-8, 0f, 1f, 1f)]
+    [InlineData(5, 1f, 0f, 0f)]
+    [InlineData(int.MinValue, 0.5f, 0.5f, 0.5f)]
+    public void ById(int id, float r, float g, float b)
+    {
+        var color = WColor.ById(id);
+        Assert.Equal((r, g, b), (color.r, color.g, color.b));
+    }
+
+    [Fact]
+    public void GetColorWrapsAroundSix()
+    {
+        Assert.Equal(WDebug.Colors[0], WDebug.GetColor(6));
+        Assert.Equal(WDebug.Colors[1], WDebug.GetColor(-7));
+        Assert.Equal(235f / 255f, WDebug.GetColor(5).g);
+    }
+
+    [Fact]
+    public void LinesExpireTheirSlotsAreReusedAndTheListEmptiesWhenNothingIsLeft()
+    {
+        TestContext.Start();
+        var drawn = new List<Vector3>();
+        WDebug.DrawLine(Vector3.zero, Vector3.one, Color.red, 0);
+        var helper = WDebugHelper.instance!;
+        helper.lineSink = line => drawn.Add(line.b);
+        WDebug.DrawLine(Vector3.zero, Vector3.up, Color.red, 1);
+
+        helper.DrawConnectingLines();
+        Assert.Equal([Vector3.up], drawn);
+        Assert.Equal([0], ToList(helper.freeIdxs));
+
+        WDebug.DrawLine(Vector3.zero, Vector3.right, Color.red, 1);
+        Assert.Equal(2, helper.lines.Count);
+        Assert.Equal(Vector3.right, helper.lines[0].b);
+
+        AdvanceGameTime(2);
+        helper.DrawConnectingLines();
+        Assert.Equal(0, helper.lines.Count);
+        Assert.Equal(0, helper.freeIdxs.Count);
+    }
+
+    [Fact]
+    public void ShapesAreMadeOfLinesAndNothingIsQueuedWhileHidden()
+    {
+        TestContext.Start();
+        WDebug.DrawSphere(Vector3.zero, 2, Color.red, 1);
+        WDebug.DrawCube(Vector3.zero, Vector3.one, Color.red, 1);
+        WDebug.DrawLines([Vector3.zero, Vector3.up, Vector3.right], Color.red, 1);
+        var lines = WDebugHelper.instance!.lines;
+        Assert.Equal(3 * 32 + 16 + 2, lines.Count);
+        Assert.True((lines[0].a - new Vector3(0, 0, 2)).magnitude < 1e-4f);
+
+        WDebug.IsDebugVisible = false;
+        try
+        {
+            WDebug.DrawLine(Vector3.zero, Vector3.one, Color.red, 1);
+            WDebug.DrawCube(Vector3.zero, Vector3.one, Color.red, 1);
+        }
+        finally
+        {
+            WDebug.IsDebugVisible = true;
+        }
+        Assert.Equal(3 * 32 + 16 + 2, lines.Count);
+    }
+
+    [Fact]
+    public void FailedAssertionsLogAndProfilingScopesAreShared()
+    {
+        TestContext.Start();
+        using var log = Log.Capture();
+
+        WAssert.Assert(true, "fine");
+        WAssert.Assert(false, "broken");
+        WAssert.Assert(false);
+
+        Assert.Equal(["ASSERTION FAILED: broken", "ASSERTION FAILED"], log.Errors);
+        Assert.Same(WDebug.ProfileSample("a"), WDebug.ProfileSample("b"));
+    }
+
+    private static List<int> ToList(WQueue<int> queue)
+    {
+        var items = new List<int>();
+        foreach (var item in queue) items.Add(item);
+        return items;
+    }
+}
