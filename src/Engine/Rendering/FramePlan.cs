@@ -142,25 +142,3 @@ internal sealed class FramePlan
         });
     }
 }
-
-/// <summary>Compares transforms by their place in a pre-order walk of the scene.</summary>
-internal static class HierarchyOrder
-{
-    public static int Compare(Transform a, Transform b)
-    {
-        if (a == b) return 0;
-        var pathA = Path(a);
-        var pathB = Path(b);
-        for (var i = 0; i < Math.Min(pathA.Count, pathB.Count); i++)
-            if (pathA[i] != pathB[i]) return pathA[i].CompareTo(pathB[i]);
-        return pathA.Count.CompareTo(pathB.Count);
-    }
-
-    private static List<int> Path(Transform t)
-    {
-        var path = new List<int>();
-        for (var p = t; p != null; p = p.parent) path.Add(p.GetSiblingIndex());
-        path.Reverse();
-        return path;
-    }
-}
