@@ -20,10 +20,7 @@ public sealed class FontLibrary
 
     public static FontLibrary Current => EngineContext.Current.Service<FontLibrary>();
 
-    /// <summary>Content folder used by libraries that set none; when null, the nearest "content" folder above the app holding fonts.</summary>
-    public static string? defaultContentPath { get; set; }
-
-    /// <summary>This context's content folder, or null for <see cref="defaultContentPath"/>.</summary>
+    /// <summary>Content folder to load from; null for <see cref="Application.dataPath"/>.</summary>
     public string? contentPath { get; set; }
 
     /// <summary>Faces tried, in order, for characters the label's own font lacks.</summary>
@@ -66,12 +63,7 @@ public sealed class FontLibrary
             Log.Error($"Font name '{name}' is not a plain asset name.");
             return null;
         }
-        var folder = contentPath ?? defaultContentPath ?? DiscoveredContentPath.Value;
-        if (folder == null)
-        {
-            Log.Error($"Font '{name}' not loaded: no content folder with fonts was found.");
-            return null;
-        }
+        var folder = contentPath ?? Application.dataPath;
         var path = Path.GetFullPath(Path.Combine(folder, "fonts", name + ".ttf"));
         if (!File.Exists(path))
         {
@@ -93,14 +85,4 @@ public sealed class FontLibrary
     // Names come from content and markup; anything that could leave the fonts folder is refused.
     private static bool IsPlainName(string name) =>
         name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':', '\0']) < 0;
-
-    private static readonly Lazy<string?> DiscoveredContentPath = new(() =>
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
-        }
-        return null;
-    });
 }
