@@ -40,6 +40,7 @@ public sealed class EngineRuntime
         Directory.CreateDirectory(app.persistentDataPath);
         if (options.logFileName != null) context.log.AddSink(new FileLogSink(Path.Combine(app.persistentDataPath, options.logFileName)));
         scene = context.Service<SceneRuntime>();
+        InputSystem.Install(context);
         synchronizationContext = new EngineSynchronizationContext(context);
     }
 

@@ -47,3 +47,16 @@ public enum SystemLanguage
     ChineseTraditional = 41,
     Unknown = 42,
 }
+
+public static class SystemLanguageNames
+{
+    private static readonly Dictionary<string, SystemLanguage> byName =
+        Enum.GetValues<SystemLanguage>().ToDictionary(l => l.ToString(), StringComparer.Ordinal);
+
+    /// <summary>Exact value names only ("German"); numbers and other spellings are refused.</summary>
+    public static bool TryParse(string? name, out SystemLanguage language)
+    {
+        language = default;
+        return name != null && byName.TryGetValue(name, out language);
+    }
+}

@@ -1,7 +1,11 @@
+using Engine;
+
 namespace Modules.Framework.Analytics.Events;
 
-public partial class AdEvent
+public sealed class AdEvent : SceneEventBase<Action<AdEvent.Data>>
 {
+    public void Invoke(Data data) => InvokeEach(listener => listener(data));
+
     public sealed class Data
     {
         public enum AdAction

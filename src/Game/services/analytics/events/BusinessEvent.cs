@@ -1,8 +1,12 @@
+using Engine;
+
 namespace Modules.Framework.Analytics.Events;
 
 /// <summary>A real-money purchase.</summary>
-public partial class BusinessEvent
+public sealed class BusinessEvent : SceneEventBase<Action<BusinessEvent.Data>>
 {
+    public void Invoke(Data data) => InvokeEach(listener => listener(data));
+
     public sealed class Data
     {
         public string transactionId;

@@ -1,9 +1,12 @@
+using Engine;
 using Modules.Framework.Currency;
 
 namespace Modules.Framework.Analytics.Events;
 
-public partial class CurrencyAccrualEvent
+public sealed class CurrencyAccrualEvent : SceneEventBase<Action<CurrencyAccrualEvent.Data>>
 {
+    public void Invoke(Data data) => InvokeEach(listener => listener(data));
+
     public sealed class Data
     {
         public string currencyName;

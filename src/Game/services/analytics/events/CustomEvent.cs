@@ -1,7 +1,11 @@
+using Engine;
+
 namespace Modules.Framework.Analytics.Events;
 
-public partial class CustomEvent
+public sealed class CustomEvent : SceneEventBase<Action<CustomEvent.Data>>
 {
+    public void Invoke(Data data) => InvokeEach(listener => listener(data));
+
     public sealed class Data
     {
         public string eventId;

@@ -1,7 +1,11 @@
+using Engine;
+
 namespace Modules.Framework.Analytics.Events;
 
-public partial class LevelProgressionEvent
+public sealed class LevelProgressionEvent : SceneEventBase<Action<LevelProgressionEvent.Data>>
 {
+    public void Invoke(Data data) => InvokeEach(listener => listener(data));
+
     public sealed class Data
     {
         public enum LevelProgressionState

@@ -1,9 +1,12 @@
+using Engine;
 using Modules.Framework.Currency;
 
 namespace Modules.Framework.Analytics.Events;
 
-public partial class LevelUpEvent
+public sealed class LevelUpEvent : SceneEventBase<Action<LevelUpEvent.Data>>
 {
+    public void Invoke(Data data) => InvokeEach(listener => listener(data));
+
     public sealed class Data
     {
         public int level;

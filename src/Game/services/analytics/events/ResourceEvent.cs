@@ -1,7 +1,11 @@
+using Engine;
+
 namespace Modules.Framework.Analytics.Events;
 
-public partial class ResourceEvent
+public sealed class ResourceEvent : SceneEventBase<Action<ResourceEvent.Data>>
 {
+    public void Invoke(Data data) => InvokeEach(listener => listener(data));
+
     public enum FlowType
     {
         Undefined = 0,

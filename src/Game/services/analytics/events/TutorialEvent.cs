@@ -1,7 +1,11 @@
+using Engine;
+
 namespace Modules.Framework.Analytics.Events;
 
-public partial class TutorialEvent
+public sealed class TutorialEvent : SceneEventBase<Action<TutorialEvent.Data>>
 {
+    public void Invoke(Data data) => InvokeEach(listener => listener(data));
+
     public sealed class Data
     {
         public int step;

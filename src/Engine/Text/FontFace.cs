@@ -1,0 +1,109 @@
+using StbTrueTypeSharp;
+
+namespace Engine;
+
+/// <summary>
+/// Metrics of one TrueType font file, read with StbTrueTypeSharp.
+/// Sizes follow the desktop renderer's convention: a font size of N pixels maps the font's
+/// ascent-to-descent height onto N pixels, so both sides scale every face the same way.
+/// Immutable after loading and safe to share between engine contexts and threads.
+/// </summary>
+public sealed class FontFace
+{
+    private readonly StbTrueType.stbtt_fontinfo info;
+    private readonly Dictionary<int, int> glyphIndices = new();
+    private readonly Dictionary<int, int> advances = new();
+    private readonly Dictionary<(int, int), int> kernings = new();
+    private readonly object gate = new();
+
+    private FontFace(string name, StbTrueType.stbtt_fontinfo info, int ascent, int descent, int lineGap)
+    {
+        this.name = name;
+        this.info = info;
+        this.ascent = ascent;
+        this.descent = descent;
+        this.lineGap = lineGap;
+    }
+
+    /// <summary>Asset name: the file name without extension, e.g. "DejaVuSans".</summary>
+    public string name { get; }
+
+    /// <summary>Height above the baseline, in font units.</summary>
+    public int ascent { get; }
+
+    /// <summary>Depth below the baseline, in font units (negative).</summary>
+    public int descent { get; }
+
+    /// <summary>Extra space between lines, in font units.</summary>
+    public int lineGap { get; }
+
+    /// <summary>Parses a font file; throws <see cref="InvalidDataException"/> when it is not a usable TrueType font.</summary>
+    public static unsafe FontFace FromBytes(string name, byte[] data)
+    {
+        var problem = FontFileCheck.Problem(data);
+        if (problem != null) throw new InvalidDataException($"Font '{name}' is not a readable TrueType file: {problem}.");
+        var info = StbTrueType.CreateFont(data, 0) ?? throw new InvalidDataException($"Font '{name}' is not a readable TrueType file.");
+        int ascent, descent, lineGap;
+        StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
+        if (ascent - descent <= 0) throw new InvalidDataException($"Font '{name}' has no vertical extent.");
+        return new FontFace(name, info, ascent, descent, lineGap);
+    }
+
+    /// <summary>Pixels per font unit at the given font size.</summary>
+    public float Scale(float fontSize) => fontSize / (ascent - descent);
+
+    public float Ascent(float fontSize) => ascent * Scale(fontSize);
+
+    /// <summary>Depth below the baseline in pixels (negative).</summary>
+    public float Descent(float fontSize) => descent * Scale(fontSize);
+
+    public float LineGap(float fontSize) => lineGap * Scale(fontSize);
+
+    /// <summary>The glyph for a codepoint, 0 (the missing-glyph box) when the font has none.</summary>
+    public int GlyphIndex(int codepoint)
+    {
+        lock (gate)
+        {
+            if (!glyphIndices.TryGetValue(codepoint, out var glyph))
+            {
+                glyph = StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
+                glyphIndices[codepoint] = glyph;
+            }
+            return glyph;
+        }
+    }
+
+    public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
+
+    /// <summary>Horizontal advance of a glyph in pixels.</summary>
+    public unsafe float Advance(int glyph, float fontSize)
+    {
+        int units;
+        lock (gate)
+        {
+            if (!advances.TryGetValue(glyph, out units))
+            {
+                int advance, bearing;
+                StbTrueType.stbtt_GetGlyphHMetrics(info, glyph, &advance, &bearing);
+                units = advance;
+                advances[glyph] = units;
+            }
+        }
+        return units * Scale(fontSize);
+    }
+
+    /// <summary>Kerning adjustment between two glyphs in pixels (usually negative or zero).</summary>
+    public float Kerning(int leftGlyph, int rightGlyph, float fontSize)
+    {
+        int units;
+        lock (gate)
+        {
+            if (!kernings.TryGetValue((leftGlyph, rightGlyph), out units))
+            {
+                units = StbTrueType.stbtt_GetGlyphKernAdvance(info, leftGlyph, rightGlyph);
+                kernings[(leftGlyph, rightGlyph)] = units;
+            }
+        }
+        return units * Scale(fontSize);
+    }
+}
