@@ -16,14 +16,12 @@ public sealed class FontLibrary
     private static readonly ConcurrentDictionary<string, Lazy<FontFace>> parsedFiles = new();
 
     private readonly Dictionary<string, FontFace?> faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontChain> chains = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
     public static FontLibrary Current => EngineContext.Current.Service<FontLibrary>();
 
-    /// <summary>Content folder used by libraries that set none; when null, the nearest "content" folder above the app holding fonts.</summary>
-    public static string? defaultContentPath { get; set; }
-
-    /// <summary>This context's content folder, or null for <see cref="defaultContentPath"/>.</summary>
+    /// <summary>Content folder to load from; null for <see cref="Application.dataPath"/>.</summary>
     public string? contentPath { get; set; }
 
     /// <summary>Faces tried, in order, for characters the label's own font lacks.</summary>
@@ -44,19 +42,29 @@ public sealed class FontLibrary
     /// <summary>Makes a face available under its name without a file (tools and tests).</summary>
     public void Add(FontFace face)
     {
-        lock (gate) faces[face.name] = face;
+        lock (gate)
+        {
+            faces[face.name] = face;
+            chains.Clear();
+        }
     }
 
-    /// <summary>The primary face followed by the fallbacks; missing faces are left out.</summary>
+    /// <summary>The primary faces followed by the fallbacks; missing faces are left out.</summary>
     public FontChain Chain(params string[] primaryFonts)
     {
-        var chain = new List<FontFace>();
-        foreach (var name in primaryFonts.Concat(fallbacks))
+        var names = primaryFonts.Concat(fallbacks).ToList();
+        var key = string.Join('\n', names);
+        lock (gate)
         {
-            var face = Get(name);
-            if (face != null && !chain.Contains(face)) chain.Add(face);
+            if (chains.TryGetValue(key, out var known)) return known;
+            var chain = new List<FontFace>();
+            foreach (var name in names)
+            {
+                var face = Get(name);
+                if (face != null && !chain.Contains(face)) chain.Add(face);
+            }
+            return chains[key] = new FontChain(chain);
         }
-        return new FontChain(chain);
     }
 
     private FontFace? Load(string name)
@@ -66,12 +74,7 @@ public sealed class FontLibrary
             Log.Error($"Font name '{name}' is not a plain asset name.");
             return null;
         }
-        var folder = contentPath ?? defaultContentPath ?? DiscoveredContentPath.Value;
-        if (folder == null)
-        {
-            Log.Error($"Font '{name}' not loaded: no content folder with fonts was found.");
-            return null;
-        }
+        var folder = contentPath ?? Application.dataPath;
         var path = Path.GetFullPath(Path.Combine(folder, "fonts", name + ".ttf"));
         if (!File.Exists(path))
         {
@@ -93,14 +96,4 @@ public sealed class FontLibrary
     // Names come from content and markup; anything that could leave the fonts folder is refused.
     private static bool IsPlainName(string name) =>
         name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':', '\0']) < 0;
-
-    private static readonly Lazy<string?> DiscoveredContentPath = new(() =>
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
-        }
-        return null;
-    });
 }

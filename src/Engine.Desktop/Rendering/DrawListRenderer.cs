@@ -1,0 +1,245 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list as given: items in order, each clipped to its rectangle within the
+/// canvas viewport. Consecutive meshes sharing texture and clip go out as one indexed draw; consecutive
+/// texts sharing a clip share one sprite batch.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    // Colour blends by source alpha; alpha accumulates towards opaque so an opaque canvas stays opaque.
+    private static readonly BlendState straightAlpha = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
+
+    private static readonly RasterizerState scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice device;
+    private readonly TextureCache textures;
+    private readonly FontCache fonts;
+    private readonly BasicEffect effect;
+    private readonly SpriteBatch sprites;
+    private readonly HashSet<string> reported = new();
+    private VertexPositionColorTexture[] vertexScratch = new VertexPositionColorTexture[4096];
+    private int[] indexScratch = new int[8192];
+
+    public DrawListRenderer(GraphicsDevice device, string fontsFolder)
+    {
+        this.device = device;
+        textures = new TextureCache(device);
+        fonts = new FontCache(fontsFolder);
+        sprites = new SpriteBatch(device);
+        effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = XnaMatrix.Identity,
+            View = XnaMatrix.Identity,
+            Projection = XnaMatrix.CreateOrthographicOffCenter(0, CanvasViewport.referenceWidth, 0, CanvasViewport.referenceHeight, -1, 1),
+        };
+    }
+
+    /// <summary>Draws the list into the current render target, with the canvas at <paramref name="canvas"/>.</summary>
+    public void Draw(DrawList list, CanvasViewport canvas)
+    {
+        device.Viewport = canvas.viewport;
+        DrawBackground(list.background, canvas);
+        var items = list.items;
+        var i = 0;
+        while (i < items.Count)
+        {
+            var item = items[i];
+            var end = item.kind == DrawItemKind.Mesh ? EndOfMeshRun(items, i) : EndOfTextRun(items, i);
+            var scissor = canvas.ClipToTarget(item.clip);
+            if (scissor.Width > 0)
+            {
+                device.ScissorRectangle = scissor;
+                if (item.kind == DrawItemKind.Mesh) DrawMeshes(list, i, end);
+                else DrawTexts(items, i, end, canvas);
+            }
+            i = end;
+        }
+    }
+
+    private static int EndOfMeshRun(List<DrawItem> items, int start)
+    {
+        var first = items[start];
+        var end = start + 1;
+        while (end < items.Count)
+        {
+            var prev = items[end - 1];
+            var next = items[end];
+            var joins = next.kind == DrawItemKind.Mesh && next.texture == first.texture && next.clip == first.clip
+                && next.vertexStart == prev.vertexStart + prev.vertexCount && next.indexStart == prev.indexStart + prev.indexCount;
+            if (!joins) break;
+            end++;
+        }
+        return end;
+    }
+
+    private static int EndOfTextRun(List<DrawItem> items, int start)
+    {
+        var end = start + 1;
+        while (end < items.Count && items[end].kind == DrawItemKind.Text && items[end].clip == items[start].clip) end++;
+        return end;
+    }
+
+    private void DrawBackground(Color color, CanvasViewport canvas)
+    {
+        device.ScissorRectangle = canvas.bounds;
+        var c = ToXna(color);
+        const float w = CanvasViewport.referenceWidth, h = CanvasViewport.referenceHeight;
+        EnsureCapacity(4, 6);
+        vertexScratch[0] = new VertexPositionColorTexture(new XnaVector3(0, 0, 0), c, XnaVector2.Zero);
+        vertexScratch[1] = new VertexPositionColorTexture(new XnaVector3(0, h, 0), c, XnaVector2.Zero);
+        vertexScratch[2] = new VertexPositionColorTexture(new XnaVector3(w, h, 0), c, XnaVector2.Zero);
+        vertexScratch[3] = new VertexPositionColorTexture(new XnaVector3(w, 0, 0), c, XnaVector2.Zero);
+        int[] quad = [0, 1, 2, 0, 2, 3];
+        quad.CopyTo(indexScratch, 0);
+        // The canvas is opaque whatever the list asks, so bars never show through it.
+        device.BlendState = BlendState.Opaque;
+        Submit(textures.white, 4, 6);
+    }
+
+    private void DrawMeshes(DrawList list, int start, int end)
+    {
+        var items = list.items;
+        var baseVertex = items[start].vertexStart;
+        var vertexCount = items[end - 1].vertexStart + items[end - 1].vertexCount - baseVertex;
+        if (baseVertex < 0 || vertexCount <= 0 || baseVertex + vertexCount > list.vertices.Count)
+        {
+            ReportOnce($"draw item {Describe(items[start])} points outside the vertex list; skipped");
+            return;
+        }
+        var indexTotal = items[end - 1].indexStart + items[end - 1].indexCount - items[start].indexStart;
+        EnsureCapacity(vertexCount, indexTotal);
+        for (var v = 0; v < vertexCount; v++)
+        {
+            var source = list.vertices[baseVertex + v];
+            vertexScratch[v] = new VertexPositionColorTexture(
+                new XnaVector3(source.position.x, source.position.y, 0),
+                ToXna(source.color),
+                new XnaVector2(source.uv.x, 1f - source.uv.y));
+        }
+        var indexCount = 0;
+        for (var k = start; k < end; k++) indexCount = AppendIndices(list, items[k], baseVertex, indexCount);
+        if (indexCount < 3) return;
+        device.BlendState = straightAlpha;
+        Submit(textures.Get(items[start].texture), vertexCount, indexCount - indexCount % 3);
+    }
+
+    /// <summary>Copies an item's indices, rebased on the run's first vertex; a malformed item is left out whole.</summary>
+    private int AppendIndices(DrawList list, DrawItem item, int baseVertex, int at)
+    {
+        var lo = item.vertexStart;
+        var hi = item.vertexStart + item.vertexCount;
+        if (item.indexStart < 0 || item.indexStart + item.indexCount > list.indices.Count)
+        {
+            ReportOnce($"draw item {Describe(item)} points outside the index list; skipped");
+            return at;
+        }
+        for (var n = 0; n < item.indexCount; n++)
+        {
+            var index = list.indices[item.indexStart + n];
+            if (index < lo || index >= hi)
+            {
+                ReportOnce($"draw item {Describe(item)} indexes a vertex outside its own; skipped");
+                return at;
+            }
+            indexScratch[at + n] = index - baseVertex;
+        }
+        return at + item.indexCount;
+    }
+
+    private void Submit(Microsoft.Xna.Framework.Graphics.Texture2D texture, int vertexCount, int indexCount)
+    {
+        device.RasterizerState = scissored;
+        device.DepthStencilState = DepthStencilState.None;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        effect.Texture = texture;
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertexScratch, 0, vertexCount, indexScratch, 0, indexCount / 3);
+    }
+
+    private void DrawTexts(List<DrawItem> items, int start, int end, CanvasViewport canvas)
+    {
+        sprites.Begin(SpriteSortMode.Deferred, straightAlpha, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+        for (var k = start; k < end; k++)
+        {
+            if (items[k].text is { } run) DrawRun(run, canvas, items[k]);
+        }
+        sprites.End();
+    }
+
+    private void DrawRun(TextRun run, CanvasViewport canvas, DrawItem item)
+    {
+        var pixelSize = run.fontSize * run.scale * canvas.scale;
+        if (pixelSize < 0.5f || run.glyphs.Count == 0) return;
+        var rotation = -run.rotation * MathF.PI / 180f;
+        if (run.outlineWidth > 0 && run.outlineColor.a > 0)
+        {
+            // The outline is the glyph stamped in the outline colour around its place, under every face of the run.
+            var radius = run.outlineWidth * run.scale * canvas.scale;
+            var steps = radius <= 2 ? 8 : 16;
+            var outline = ToXna(run.outlineColor);
+            for (var s = 0; s < steps; s++)
+            {
+                var angle = s * MathF.Tau / steps;
+                var offset = new XnaVector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+                foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, pixelSize, rotation, outline, offset, canvas, item);
+            }
+        }
+        foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, pixelSize, rotation, ToXna(glyph.color), XnaVector2.Zero, canvas, item);
+    }
+
+    private void DrawGlyph(TextRun run, TextGlyph glyph, float pixelSize, float rotation, XnaColor color, XnaVector2 offset, CanvasViewport canvas, DrawItem item)
+    {
+        if (glyph.codepoint <= ' ') return;
+        if (glyph.fontIndex < 0 || glyph.fontIndex >= run.fonts.Count)
+        {
+            ReportOnce($"text {Describe(item)} uses font index {glyph.fontIndex} of {run.fonts.Count}; glyph skipped");
+            return;
+        }
+        var font = fonts.Get(run.fonts[glyph.fontIndex]);
+        if (font == null) return;
+        var ascent = font.AscentAt(pixelSize, glyph.codepoint);
+        var position = canvas.ToViewport(glyph.origin) + offset;
+        font.At(pixelSize).DrawText(sprites, GlyphFont.Text(glyph.codepoint), position, color, rotation, new XnaVector2(0, ascent),
+            null, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+    }
+
+    private void EnsureCapacity(int vertices, int indices)
+    {
+        if (vertexScratch.Length < vertices) Array.Resize(ref vertexScratch, Math.Max(vertices, vertexScratch.Length * 2));
+        if (indexScratch.Length < indices) Array.Resize(ref indexScratch, Math.Max(indices, indexScratch.Length * 2));
+    }
+
+    private void ReportOnce(string message)
+    {
+        if (reported.Add(message)) Log.Error(message);
+    }
+
+    private static string Describe(DrawItem item) => item.source ?? item.kind.ToString();
+
+    internal static XnaColor ToXna(Color c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        effect.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+    }
+}
