@@ -3,17 +3,24 @@ using Engine.Platform;
 using Modules.Framework.Analytics;
 using Modules.Framework.Analytics.Trackers;
 using Modules.Framework.Currency;
-using Modules.Framework.Services;
 
 namespace Game.App;
 
-/// <summary>The analytics manager with its provider and the trackers wired to the services that report.</summary>
+/// <summary>
+/// The analytics provider, the trackers the reporting services are wired to, and the analytics manager that
+/// switches them on once consent is given.
+/// </summary>
 public static class GameAnalytics
 {
-    public static Template Template(GameContent content) => new(nameof(AnalyticsManager), root =>
+    public static AnalyticsProvider Provider(GameContent content)
     {
-        var provider = new DTDHandler(new PlatformAnalyticsSdk()) { androidAppId = content.app.analyticsAppKey };
-        root.AddComponent<AnalyticsManager>().analyticsProviders.Add(provider);
+        TestDeviceManager.SetTestDevices(content.app.testDeviceIds, content.app.testDeviceIds.Count > 0 ? Device.uniqueId : "");
+        return new DTDHandler(new PlatformAnalyticsSdk()) { androidAppId = content.app.analyticsAppKey };
+    }
+
+    /// <summary>One tracker per kind of record; they find the manager when they first send.</summary>
+    public static Template Trackers(AnalyticsProvider provider) => new("AnalyticsTrackers", root =>
+    {
         Tracker<CurrencyAccrualTracker>(root, provider);
         Tracker<CurrencyPaymentTracker>(root, provider);
         Tracker<CustomEventTracker>(root, provider);
@@ -22,15 +29,14 @@ public static class GameAnalytics
         Tracker<LevelUpTracker>(root, provider);
     });
 
-    /// <summary>Creates the analytics object after the services, since its manager looks for the legal manager when created.</summary>
-    public static void Build(GameContent content)
+    /// <summary>Comes after the services: the manager looks for the legal manager when it is created.</summary>
+    public static Template Manager(AnalyticsProvider provider) =>
+        new(nameof(AnalyticsManager), root => root.AddComponent<AnalyticsManager>().analyticsProviders.Add(provider));
+
+    public static void WireCurrency(CurrencyManager currency, SceneObject trackers)
     {
-        TestDeviceManager.SetTestDevices(content.app.testDeviceIds, content.app.testDeviceIds.Count > 0 ? Device.uniqueId : "");
-        var analytics = EngineObject.Instantiate(Template(content));
-        var currency = ServiceContainer.Get<CurrencyManager>();
-        if (currency == null) return;
-        currency.onTrackCurrencyAccrual.AddPersistentListener(analytics.GetComponentInChildren<CurrencyAccrualTracker>()!.Track);
-        currency.onTrackCurrencyPayment.AddPersistentListener(analytics.GetComponentInChildren<CurrencyPaymentTracker>()!.Track);
+        currency.onTrackCurrencyAccrual.AddPersistentListener(trackers.GetComponentInChildren<CurrencyAccrualTracker>(true)!.Track);
+        currency.onTrackCurrencyPayment.AddPersistentListener(trackers.GetComponentInChildren<CurrencyPaymentTracker>(true)!.Track);
     }
 
     private static void Tracker<T>(SceneObject root, AnalyticsProvider provider) where T : EventTracker, new() =>

@@ -11,6 +11,8 @@ namespace Game.App;
 public sealed class GameContent
 {
     public const string MusicClip = "music";
+    public const string AppSettingsAsset = "app";
+    public const string CurrenciesAsset = "currencies";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -20,8 +22,8 @@ public sealed class GameContent
 
     public static GameContent Load(string contentFolder) => new()
     {
-        app = ContentFile.Read<AppSettings>(contentFolder, "app.json"),
-        currencies = ContentFile.Read<CurrencyDefinitions>(contentFolder, "currencies.json"),
+        app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
+        currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
         localization = LocalizationContent.Load(contentFolder),
         sounds = AudioContent.Load(contentFolder),
         music = AudioClip.Load(MusicClip),

@@ -3,8 +3,8 @@ using Engine;
 namespace Game.App;
 
 /// <summary>
-/// Builds the game scene: the start order, the scene's audio listener, the service container with every
-/// service, then the components that look services up when created.
+/// Builds the game scene: the start order, the scene's audio listener, the analytics trackers, the service
+/// container with every service, then the components that look services up when they are created.
 /// </summary>
 public static class GameScene
 {
@@ -13,7 +13,9 @@ public static class GameScene
         scene.StartOrder = GameStartOrder.All;
         var content = GameContent.Load(Application.dataPath);
         new SceneObject(nameof(AudioListener)).AddComponent<AudioListener>();
-        EngineObject.Instantiate(GameServices.Container(content));
-        GameAnalytics.Build(content);
+        var provider = GameAnalytics.Provider(content);
+        var trackers = EngineObject.Instantiate(GameAnalytics.Trackers(provider));
+        EngineObject.Instantiate(GameServices.Container(content, trackers));
+        EngineObject.Instantiate(GameAnalytics.Manager(provider));
     }
 }

@@ -22,10 +22,11 @@ public static class GameServices
 {
     public const int DefaultFrameRate = 60;
 
-    public static Template Container(GameContent content) =>
-        new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content));
+    public static Template Container(GameContent content, SceneObject analyticsTrackers) =>
+        new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
 
-    public static ServiceCollection[] Collections(GameContent content) => [App(content), GameState(content)];
+    public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
+        [App(content), GameState(content, analyticsTrackers)];
 
     /// <summary>Settings, texts, sound, frame rate, consent and the online services.</summary>
     public static ServiceCollection App(GameContent content) => new("app",
@@ -42,9 +43,13 @@ public static class GameServices
         Service<OnlineServicesManager>());
 
     /// <summary>Sessions, currencies and the save file; the game-state manager carries the persistence framework.</summary>
-    public static ServiceCollection GameState(GameContent content) => new("game state",
+    public static ServiceCollection GameState(GameContent content, SceneObject analyticsTrackers) => new("game state",
         Service<SessionManager>(),
-        Service<CurrencyManager>(currency => currency.currencyDefinitions = content.currencies),
+        Service<CurrencyManager>(currency =>
+        {
+            currency.currencyDefinitions = content.currencies;
+            GameAnalytics.WireCurrency(currency, analyticsTrackers);
+        }),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

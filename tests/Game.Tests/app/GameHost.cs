@@ -17,9 +17,13 @@ public sealed class GameHost : IDisposable
     public readonly HeadlessHost host;
     public readonly List<bool> loads = new();
 
+    /// <summary>Everything the game logged from its start.</summary>
+    public readonly LogCapture log;
+
     public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null)
     {
         host = new HeadlessHost(new HeadlessOptions { dataPath = dataFolder, now = now ?? Start });
+        log = Log.Capture();
         beforeLoad?.Invoke();
         GameScenes.RegisterAll();
         host.Load(GameScenes.FirstScene);
@@ -37,10 +41,14 @@ public sealed class GameHost : IDisposable
     public void Quit()
     {
         host.RequestQuit();
-        host.Dispose();
+        Dispose();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Dispose();
+    }
 }
 
 /// <summary>A data folder for the games of one test, deleted afterwards.</summary>

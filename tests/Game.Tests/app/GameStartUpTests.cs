@@ -34,7 +34,6 @@ public class GameStartUpTests : IDisposable
     [Fact]
     public void The_game_scene_creates_every_service_in_list_order_under_the_container()
     {
-        using var capture = Log.Capture();
         using var game = new GameHost(data.path);
         var container = ServiceContainer.instance!;
         var names = Enumerable.Range(0, container.transform.childCount).Select(i => container.transform.GetChild(i).sceneObject.name);
@@ -44,7 +43,7 @@ public class GameStartUpTests : IDisposable
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);
-        Assert.Empty(capture.Errors);
+        Assert.Empty(game.log.Errors);
     }
 
     [Fact]

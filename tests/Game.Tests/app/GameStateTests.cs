@@ -27,10 +27,9 @@ public class GameStateTests : IDisposable
     [Fact]
     public void A_fresh_install_loads_nothing_and_the_first_pause_writes_every_persisted_component()
     {
-        using var capture = Log.Capture();
         using var game = new GameHost(data.path);
         Assert.Equal([false], game.loads);
-        Assert.Empty(capture.Errors);
+        Assert.Empty(game.log.Errors);
         Assert.False(File.Exists(SavePath));
 
         game.host.Pause(true);
@@ -92,13 +91,12 @@ public class GameStateTests : IDisposable
         PlayAndPause(coins: 10);
         File.WriteAllText(SavePath, "{\"List\":[{\"id\":\"currency_st");
 
-        using var capture = Log.Capture();
         using var game = new GameHost(data.path);
         Assert.Equal([true], game.loads);
         Assert.Equal(210, Coins());
         var aside = Assert.Single(Directory.GetFiles(data.path, GameStateManager.GlobalSaveFilename + SaveFile.CorruptSuffix + "*"));
         Assert.StartsWith("{\"List\":[{\"id\":\"currency_st", File.ReadAllText(aside));
-        Assert.NotEmpty(capture.Errors);
+        Assert.Contains(game.log.Errors, e => e.Contains("could not be parsed", StringComparison.Ordinal));
 
         GameHost.Get<GameStateManager>().Save();
         Assert.Equal(210, CoinsIn(File.ReadAllText(SavePath)));
@@ -118,7 +116,7 @@ public class GameStateTests : IDisposable
         game.host.Pause(true);
         game.host.Step();
 
-        var aside = Directory.GetFiles(data.path, "*" + SaveFile.CorruptSuffix + "*").Select(File.ReadAllText).Order().ToArray();
+        var aside = Directory.GetFiles(data.path, "*" + SaveFile.CorruptSuffix + "*").Select(File.ReadAllText).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(["garbage", "{\"List\":"], aside);
         Assert.Equal(200, CoinsIn(File.ReadAllText(SavePath)));
     }

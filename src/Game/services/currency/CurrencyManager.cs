@@ -258,7 +258,7 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
 
     public string GetPersistConfig() => "";
 
-    public string Serialize() => SaveJson.General(new Data
+    public string Serialize() => GeneralJson.ToJson(new Data
     {
         CurrencyDataCollection = currencyDataCollection,
         CurrenciesGoneEmpty = CurrenciesGoneEmpty,
@@ -276,9 +276,9 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
         Exception? failure = null;
         try
         {
-            var data = SaveJson.FromGeneral<Data>(json ?? "");
+            var data = GeneralJson.FromJson<Data>(json);
             if (data?.CurrencyDataCollection == null) throw new FormatException("the record has no currency collection");
-            if (data.CurrencyDataCollection.Count > 0)
+            if (data.CurrencyDataCollection.items.Count > 0)
             {
                 currencyDataCollection = data.CurrencyDataCollection;
                 CurrenciesGoneEmpty = data.CurrenciesGoneEmpty;
@@ -288,7 +288,7 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
             }
             else
             {
-                currencyDataCollection = SaveJson.FromField<CurrencyDataCollection>(json!) ?? new CurrencyDataCollection();
+                currencyDataCollection = FieldJson.FromJson<CurrencyDataCollection>(json) ?? new CurrencyDataCollection();
             }
         }
         catch (Exception e)

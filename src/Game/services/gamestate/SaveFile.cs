@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Engine;
 
 namespace Modules.Framework.GameState;
@@ -20,11 +19,8 @@ public enum SaveSource
 /// </summary>
 public sealed class SaveFile
 {
-    public const string BackupSuffix = ".bak";
-    public const string TempSuffix = ".tmp";
+    public const string BackupSuffix = Files.BackupSuffix;
     public const string CorruptSuffix = ".corrupt-";
-
-    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private bool writeBlocked;
 
@@ -32,7 +28,6 @@ public sealed class SaveFile
 
     public string path { get; }
     public string backupPath => path + BackupSuffix;
-    public string tempPath => path + TempSuffix;
 
     /// <summary>Reads the save, falling back to the backup; <paramref name="parse"/> throws on text it cannot use.</summary>
     public (T? value, SaveSource source) Read<T>(Func<string, T> parse) where T : class
@@ -69,15 +64,7 @@ public sealed class SaveFile
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = utf8.GetBytes(text);
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(path)) File.Replace(tempPath, path, backupPath, ignoreMetadataErrors: true);
-            else File.Move(tempPath, path);
+            Files.WriteTextAtomic(path, text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -108,7 +95,7 @@ public sealed class SaveFile
         string text;
         try
         {
-            text = File.ReadAllText(file, utf8);
+            text = Files.ReadText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Modules.Framework.GameState;
 
 /// <summary>The whole save file: one entry per persisted component, and the data version.</summary>
@@ -19,12 +21,12 @@ public sealed class SaveEntry
 /// <summary>The save file's text form: compact JSON, members "List" then "Version".</summary>
 public static class SaveRootJson
 {
-    public static string Write(SaveRoot root) => SaveJson.General(root);
+    public static string Write(SaveRoot root) => GeneralJson.ToJson(root);
 
     /// <summary>Throws on text that is not a save root; a missing "List" reads as no entries, a missing "Version" as 0.</summary>
     public static SaveRoot Parse(string text)
     {
-        var root = SaveJson.FromGeneral<SaveRoot>(text) ?? throw new FormatException("the save file is empty");
+        var root = GeneralJson.FromJson<SaveRoot>(text) ?? throw new FormatException("the save file is empty");
         root.List ??= new List<SaveEntry>();
         return root;
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Modules.Framework.AppInfo;
+using Version = Modules.Framework.AppInfo.Version;
 using Modules.Framework.Legal;
 using Modules.Framework.Services;
 

@@ -88,14 +88,14 @@ public sealed class SessionManager : ServiceBehaviour, Persist.ISerializable
 
     public string GetPersistConfig() => "";
 
-    public string Serialize() => SaveJson.Field(SessionRecord.From(_sessionData));
+    public string Serialize() => FieldJson.ToJson(SessionRecord.From(_sessionData));
 
     /// <summary>A record that cannot be read keeps the previous values and is rethrown, so the stored record is kept as it was.</summary>
     public void Deserialize(string? id, string? config, string? data)
     {
         try
         {
-            _sessionData = SaveJson.FromField<SessionRecord>(data ?? "")?.ToData() ?? throw new FormatException("empty session record");
+            _sessionData = FieldJson.FromJson<SessionRecord>(data)?.ToData() ?? throw new FormatException("empty session record");
         }
         catch (Exception e)
         {

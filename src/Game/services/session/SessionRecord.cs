@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Modules.Framework.Session;
 
 /// <summary>The saved form of <see cref="SessionData"/>: dates packed into 64-bit binary form, play time in ticks.</summary>

@@ -40,7 +40,7 @@ public class SaveFileTests : IDisposable
 
         Assert.Equal(Save("second"), File.ReadAllText(file.path));
         Assert.Equal(Save("first"), File.ReadAllText(file.backupPath));
-        Assert.False(File.Exists(file.tempPath));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         Assert.Equal((byte)'{', File.ReadAllBytes(file.path)[0]);
         Assert.Equal("second", Read().root!.List!.Single().id);
     }
@@ -49,7 +49,7 @@ public class SaveFileTests : IDisposable
     public void A_write_killed_before_the_swap_leaves_the_last_good_save_in_place()
     {
         file.Write(Save("good"));
-        File.WriteAllText(file.tempPath, Save("newer")[..25]);
+        File.WriteAllText(file.path + "." + Guid.NewGuid().ToString("N") + ".tmp", Save("newer")[..25]);
 
         var (root, source) = Read();
         Assert.Equal(SaveSource.Main, source);
