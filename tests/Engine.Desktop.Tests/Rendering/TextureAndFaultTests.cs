@@ -5,6 +5,7 @@ namespace Engine.Desktop.Tests.Rendering;
 /// <summary>Textures that change or fail, and draw items that point nowhere: the frame still draws.</summary>
 public sealed class TextureAndFaultTests
 {
+
     private static readonly Rect box = new(100, 100, 200, 200);
     private static readonly Rect inside = new(120, 120, 160, 160);
 
@@ -25,6 +26,7 @@ public sealed class TextureAndFaultTests
     [Fact]
     public void A_code_made_texture_is_uploaded_again_when_its_pixels_change()
     {
+        new EngineContext().MakeCurrent();
         var texture = Texture2D.FromPixels("changing", 4, 4, Solid(255, 0, 0));
         var list = new DrawList();
         list.AddRect(texture, box, new Rect(0, 0, 1, 1), Color.white);
@@ -44,6 +46,7 @@ public sealed class TextureAndFaultTests
     [Fact]
     public void A_picture_that_cannot_load_shows_as_its_tint_and_is_reported_once()
     {
+        new EngineContext().MakeCurrent();
         var scratch = Directory.CreateTempSubdirectory("desktop-texture-").FullName;
         try
         {
@@ -66,6 +69,7 @@ public sealed class TextureAndFaultTests
     [Fact]
     public void Items_pointing_outside_the_lists_are_skipped_and_the_rest_drawn()
     {
+        new EngineContext().MakeCurrent();
         var list = new DrawList { background = Color.black };
         list.AddRect(null, box, new Rect(0, 0, 1, 1), Color.red, source: "good");
         var bad = list.AddRect(null, new Rect(400, 100, 200, 200), new Rect(0, 0, 1, 1), Color.red, source: "bad");
