@@ -385,10 +385,18 @@ public sealed class GeneralJsonSession
 
     private object ReadRecord(JsonElement json, Type type)
     {
+        var record = JsonContract.ForGeneral(type).Create();
+        Populate(json, record);
+        return record;
+    }
+
+    /// <summary>Reads the members present in <paramref name="json"/> into <paramref name="record"/>.</summary>
+    public void Populate(JsonElement json, object record)
+    {
+        var type = record.GetType();
         if (json.ValueKind != JsonValueKind.Object) throw Misfit(json, type);
         Enter(type.Name);
         var contract = JsonContract.ForGeneral(type);
-        var record = contract.Create();
         foreach (var property in json.EnumerateObject())
         {
             var member = contract.Find(property.Name);
@@ -398,8 +406,10 @@ public sealed class GeneralJsonSession
             path.RemoveAt(path.Count - 1);
         }
         Leave();
-        return record;
     }
+
+    /// <summary>Where the session is in the text, as <c>items[2].reward</c>.</summary>
+    public string CurrentPath => string.Concat(path.Select((p, i) => p.StartsWith('[') || i == 0 ? p : "." + p));
 
     // ---------- depth and errors ----------
 
@@ -414,5 +424,5 @@ public sealed class GeneralJsonSession
 
     private JsonException Misfit(JsonElement json, Type type) => Fail($"A JSON {json.ValueKind} cannot be read as {type.Name}");
 
-    private JsonException Fail(string message) => new($"{message} (at $" + string.Concat(path.Select(p => p.StartsWith('[') ? p : "." + p)) + ")");
+    private JsonException Fail(string message) => new($"{message} (at $" + (path.Count > 0 && !path[0].StartsWith('[') ? "." : "") + CurrentPath + ")");
 }

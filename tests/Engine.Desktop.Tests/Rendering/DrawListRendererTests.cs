@@ -9,6 +9,7 @@ public sealed class RenderedFixture : IDisposable
         scratch = Directory.CreateTempSubdirectory("desktop-render-").FullName;
         var fonts = Path.Combine(ApplicationState.FindContentFolder() ?? throw new InvalidOperationException("no content folder"), "fonts");
         var list = FixtureScene.Build(scratch);
+        new EngineContext().MakeCurrent();
         using var log = Log.Capture();
         canvas = new Canvas(GraphicsThread.Run(device =>
         {
