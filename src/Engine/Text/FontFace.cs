@@ -63,14 +63,14 @@ public sealed class FontFace
 
     /// <summary>The glyph for a codepoint, 0 (the missing-glyph box) when the font has none.</summary>
     public int GlyphIndex(int codepoint) =>
-        glyphIndices.TryGetValue(codepoint, out var glyph) ? glyph : glyphIndices.GetOrAdd(codepoint, c => StbTrueType.stbtt_FindGlyphIndex(info, c));
+        glyphIndices.TryGetValue(codepoint, out var glyph) ? glyph : glyphIndices.GetOrAdd(codepoint, static (c, font) => StbTrueType.stbtt_FindGlyphIndex(font, c), info);
 
     public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
 
     /// <summary>Horizontal advance of a glyph in pixels.</summary>
     public float Advance(int glyph, float fontSize)
     {
-        if (!advances.TryGetValue(glyph, out var units)) units = advances.GetOrAdd(glyph, ReadAdvance);
+        if (!advances.TryGetValue(glyph, out var units)) units = advances.GetOrAdd(glyph, static (g, font) => ReadAdvance(font, g), info);
         return units * Scale(fontSize);
     }
 
@@ -78,14 +78,15 @@ public sealed class FontFace
     public float Kerning(int leftGlyph, int rightGlyph, float fontSize)
     {
         var key = (long)leftGlyph << 32 | (uint)rightGlyph;
-        if (!kernings.TryGetValue(key, out var units)) units = kernings.GetOrAdd(key, _ => StbTrueType.stbtt_GetGlyphKernAdvance(info, leftGlyph, rightGlyph));
+        if (!kernings.TryGetValue(key, out var units))
+            units = kernings.GetOrAdd(key, static (pair, font) => StbTrueType.stbtt_GetGlyphKernAdvance(font, (int)(pair >> 32), (int)(uint)pair), info);
         return units * Scale(fontSize);
     }
 
-    private unsafe int ReadAdvance(int glyph)
+    private static unsafe int ReadAdvance(StbTrueType.stbtt_fontinfo font, int glyph)
     {
         int advance, bearing;
-        StbTrueType.stbtt_GetGlyphHMetrics(info, glyph, &advance, &bearing);
+        StbTrueType.stbtt_GetGlyphHMetrics(font, glyph, &advance, &bearing);
         return advance;
     }
 }

@@ -5,26 +5,28 @@ namespace Engine.Desktop.Tests.Rendering;
 /// <summary>Textures that change or fail, and draw items that point nowhere: the frame still draws.</summary>
 public sealed class TextureAndFaultTests
 {
+
     private static readonly Rect box = new(100, 100, 200, 200);
     private static readonly Rect inside = new(120, 120, 160, 160);
 
     private static byte[] Solid(byte r, byte g, byte b) =>
         Enumerable.Range(0, 4 * 4).SelectMany(_ => new[] { r, g, b, (byte)255 }).ToArray();
 
-    private static List<Canvas> Render(params DrawList[] lists)
+    private static List<CanvasPicture> Render(params DrawList[] lists)
     {
         var fonts = Path.Combine(ApplicationState.FindContentFolder()!, "fonts");
         return GraphicsThread.Run(device =>
         {
             using var renderer = new DrawListRenderer(device, fonts);
             using var capture = new CanvasCapture(device);
-            return lists.Select(list => new Canvas(capture.Render(renderer, list))).ToList();
+            return lists.Select(list => new CanvasPicture(capture.Render(renderer, list))).ToList();
         });
     }
 
     [Fact]
     public void A_code_made_texture_is_uploaded_again_when_its_pixels_change()
     {
+        new EngineContext().MakeCurrent();
         var texture = Texture2D.FromPixels("changing", 4, 4, Solid(255, 0, 0));
         var list = new DrawList();
         list.AddRect(texture, box, new Rect(0, 0, 1, 1), Color.white);
@@ -33,9 +35,9 @@ public sealed class TextureAndFaultTests
         {
             using var renderer = new DrawListRenderer(device, fonts);
             using var capture = new CanvasCapture(device);
-            var first = new Canvas(capture.Render(renderer, list));
+            var first = new CanvasPicture(capture.Render(renderer, list));
             texture.SetPixels(Solid(0, 0, 255));
-            return (first, new Canvas(capture.Render(renderer, list)));
+            return (first, new CanvasPicture(capture.Render(renderer, list)));
         });
         Assert.Equal(1.0, before.Coverage(inside, Color.red));
         Assert.Equal(1.0, after.Coverage(inside, Color.blue));
@@ -44,6 +46,7 @@ public sealed class TextureAndFaultTests
     [Fact]
     public void A_picture_that_cannot_load_shows_as_its_tint_and_is_reported_once()
     {
+        new EngineContext().MakeCurrent();
         var scratch = Directory.CreateTempSubdirectory("desktop-texture-").FullName;
         try
         {
@@ -66,6 +69,7 @@ public sealed class TextureAndFaultTests
     [Fact]
     public void Items_pointing_outside_the_lists_are_skipped_and_the_rest_drawn()
     {
+        new EngineContext().MakeCurrent();
         var list = new DrawList { background = Color.black };
         list.AddRect(null, box, new Rect(0, 0, 1, 1), Color.red, source: "good");
         var bad = list.AddRect(null, new Rect(400, 100, 200, 200), new Rect(0, 0, 1, 1), Color.red, source: "bad");
