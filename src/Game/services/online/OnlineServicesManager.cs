@@ -24,9 +24,10 @@ public sealed class OnlineServicesManager : ServiceBehaviour
     protected override void Start()
     {
         base.Start();
-        ConsentGate.WhenConsented(Scene.FindFirst<LegalManager>(), () => _ = InitializeAsync());
+        ConsentGate.WhenConsented(Scene.FindFirst<LegalManager>(), () => MainThread.Post(() => _ = InitializeAsync()));
     }
 
+    /// <summary>Runs from the main-thread queue, so the awaited start resumes on the main thread whoever gave consent.</summary>
     private async Task InitializeAsync()
     {
         if (_isInitialized || _initializationStarted) return;
