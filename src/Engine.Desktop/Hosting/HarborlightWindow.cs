@@ -31,6 +31,9 @@ internal sealed class HarborlightWindow : Game
     private WindowState? windowState;
     private DrawListRenderer? renderer;
     private bool minimized;
+
+    // The runtime itself reports focus at its first frame; only later changes are passed on.
+    private bool focused = true;
     private bool resizing;
     private bool shutDown;
 
@@ -54,8 +57,8 @@ internal sealed class HarborlightWindow : Game
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
-        Activated += (_, _) => runtime.SetFocus(true);
-        Deactivated += (_, _) => runtime.SetFocus(false);
+        Activated += (_, _) => FollowFocus(true);
+        Deactivated += (_, _) => FollowFocus(false);
         Exiting += (_, _) => ShutDownRuntime();
     }
 
@@ -126,6 +129,13 @@ internal sealed class HarborlightWindow : Game
 
     private CanvasViewport Canvas() =>
         CanvasViewport.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    private void FollowFocus(bool now)
+    {
+        if (now == focused) return;
+        focused = now;
+        runtime.SetFocus(now);
+    }
 
     private void FollowMinimized()
     {

@@ -8,6 +8,9 @@ public sealed class EngineRuntimeOptions
     public int? seed { get; init; }
     public bool? isDevBuild { get; init; }
     public RuntimePlatform platform { get; init; } = RuntimePlatform.Headless;
+
+    /// <summary>Also write the log to this file name inside the persistent data folder.</summary>
+    public string? logFileName { get; init; }
 }
 
 /// <summary>
@@ -35,6 +38,7 @@ public sealed class EngineRuntime
         if (options.isDevBuild.HasValue) app.isDevBuild = options.isDevBuild.Value;
         app.platform = options.platform;
         Directory.CreateDirectory(app.persistentDataPath);
+        if (options.logFileName != null) context.log.AddSink(new FileLogSink(Path.Combine(app.persistentDataPath, options.logFileName)));
         scene = context.Service<SceneRuntime>();
         InputSystem.Install(context);
         synchronizationContext = new EngineSynchronizationContext(context);

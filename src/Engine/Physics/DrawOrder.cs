@@ -4,7 +4,21 @@ namespace Engine;
 internal static class DrawOrder
 {
     /// <summary>Positive when <paramref name="a"/> draws after (over) <paramref name="b"/>.</summary>
-    public static int Compare(Component a, Component b) => HierarchyOrder.Compare(a.transform, b.transform);
+    public static int Compare(Component a, Component b)
+    {
+        var (layerA, orderA) = SortingOf(a);
+        var (layerB, orderB) = SortingOf(b);
+        if (layerA != layerB) return layerA.CompareTo(layerB);
+        if (orderA != orderB) return orderA.CompareTo(orderB);
+        return HierarchyOrder.Compare(a.transform, b.transform);
+    }
+
+    /// <summary>The sorting of the renderer that shows the object: its own, else the first below it.</summary>
+    private static (int layer, int order) SortingOf(Component c)
+    {
+        var renderer = c.GetComponent<Renderer>() ?? c.GetComponentInChildren<Renderer>();
+        return renderer == null ? (SortingLayers.IndexOf(SortingLayers.defaultLayer), 0) : (renderer.sortingLayerRank, renderer.sortingOrder);
+    }
 }
 
 /// <summary>Pre-order position in the scene tree: roots by creation, children by sibling index.</summary>

@@ -63,6 +63,12 @@ internal static class JsonScalars
         else writer.WriteNumberValue(number);
     }
 
+    public static void WriteFloatMember(Utf8JsonWriter writer, string name, float value)
+    {
+        writer.WritePropertyName(name);
+        WriteFloat(writer, value);
+    }
+
     public static bool TryReadInteger(JsonElement json, Type type, out object? value)
     {
         value = null;

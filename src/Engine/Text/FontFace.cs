@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using StbTrueTypeSharp;
 
 namespace Engine;
@@ -11,10 +12,10 @@ namespace Engine;
 public sealed class FontFace
 {
     private readonly StbTrueType.stbtt_fontinfo info;
-    private readonly Dictionary<int, int> glyphIndices = new();
-    private readonly Dictionary<int, int> advances = new();
-    private readonly Dictionary<(int, int), int> kernings = new();
-    private readonly object gate = new();
+    private readonly ConcurrentDictionary<int, int> glyphIndices = new();
+    private readonly ConcurrentDictionary<int, int> advances = new();
+    private readonly ConcurrentDictionary<long, int> kernings = new();
+    private readonly float unitsToPixels;
 
     private FontFace(string name, StbTrueType.stbtt_fontinfo info, int ascent, int descent, int lineGap)
     {
@@ -23,6 +24,7 @@ public sealed class FontFace
         this.ascent = ascent;
         this.descent = descent;
         this.lineGap = lineGap;
+        unitsToPixels = 1f / (ascent - descent);
     }
 
     /// <summary>Asset name: the file name without extension, e.g. "DejaVuSans".</summary>
@@ -50,7 +52,7 @@ public sealed class FontFace
     }
 
     /// <summary>Pixels per font unit at the given font size.</summary>
-    public float Scale(float fontSize) => fontSize / (ascent - descent);
+    public float Scale(float fontSize) => fontSize * unitsToPixels;
 
     public float Ascent(float fontSize) => ascent * Scale(fontSize);
 
@@ -60,50 +62,31 @@ public sealed class FontFace
     public float LineGap(float fontSize) => lineGap * Scale(fontSize);
 
     /// <summary>The glyph for a codepoint, 0 (the missing-glyph box) when the font has none.</summary>
-    public int GlyphIndex(int codepoint)
-    {
-        lock (gate)
-        {
-            if (!glyphIndices.TryGetValue(codepoint, out var glyph))
-            {
-                glyph = StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
-                glyphIndices[codepoint] = glyph;
-            }
-            return glyph;
-        }
-    }
+    public int GlyphIndex(int codepoint) =>
+        glyphIndices.TryGetValue(codepoint, out var glyph) ? glyph : glyphIndices.GetOrAdd(codepoint, static (c, font) => StbTrueType.stbtt_FindGlyphIndex(font, c), info);
 
     public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
 
     /// <summary>Horizontal advance of a glyph in pixels.</summary>
-    public unsafe float Advance(int glyph, float fontSize)
+    public float Advance(int glyph, float fontSize)
     {
-        int units;
-        lock (gate)
-        {
-            if (!advances.TryGetValue(glyph, out units))
-            {
-                int advance, bearing;
-                StbTrueType.stbtt_GetGlyphHMetrics(info, glyph, &advance, &bearing);
-                units = advance;
-                advances[glyph] = units;
-            }
-        }
+        if (!advances.TryGetValue(glyph, out var units)) units = advances.GetOrAdd(glyph, static (g, font) => ReadAdvance(font, g), info);
         return units * Scale(fontSize);
     }
 
     /// <summary>Kerning adjustment between two glyphs in pixels (usually negative or zero).</summary>
     public float Kerning(int leftGlyph, int rightGlyph, float fontSize)
     {
-        int units;
-        lock (gate)
-        {
-            if (!kernings.TryGetValue((leftGlyph, rightGlyph), out units))
-            {
-                units = StbTrueType.stbtt_GetGlyphKernAdvance(info, leftGlyph, rightGlyph);
-                kernings[(leftGlyph, rightGlyph)] = units;
-            }
-        }
+        var key = (long)leftGlyph << 32 | (uint)rightGlyph;
+        if (!kernings.TryGetValue(key, out var units))
+            units = kernings.GetOrAdd(key, static (pair, font) => StbTrueType.stbtt_GetGlyphKernAdvance(font, (int)(pair >> 32), (int)(uint)pair), info);
         return units * Scale(fontSize);
+    }
+
+    private static unsafe int ReadAdvance(StbTrueType.stbtt_fontinfo font, int glyph)
+    {
+        int advance, bearing;
+        StbTrueType.stbtt_GetGlyphHMetrics(font, glyph, &advance, &bearing);
+        return advance;
     }
 }

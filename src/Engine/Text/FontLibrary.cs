@@ -16,6 +16,7 @@ public sealed class FontLibrary
     private static readonly ConcurrentDictionary<string, Lazy<FontFace>> parsedFiles = new();
 
     private readonly Dictionary<string, FontFace?> faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontChain> chains = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
     public static FontLibrary Current => EngineContext.Current.Service<FontLibrary>();
@@ -41,19 +42,29 @@ public sealed class FontLibrary
     /// <summary>Makes a face available under its name without a file (tools and tests).</summary>
     public void Add(FontFace face)
     {
-        lock (gate) faces[face.name] = face;
+        lock (gate)
+        {
+            faces[face.name] = face;
+            chains.Clear();
+        }
     }
 
-    /// <summary>The primary face followed by the fallbacks; missing faces are left out.</summary>
+    /// <summary>The primary faces followed by the fallbacks; missing faces are left out.</summary>
     public FontChain Chain(params string[] primaryFonts)
     {
-        var chain = new List<FontFace>();
-        foreach (var name in primaryFonts.Concat(fallbacks))
+        var names = primaryFonts.Concat(fallbacks).ToList();
+        var key = string.Join('\n', names);
+        lock (gate)
         {
-            var face = Get(name);
-            if (face != null && !chain.Contains(face)) chain.Add(face);
+            if (chains.TryGetValue(key, out var known)) return known;
+            var chain = new List<FontFace>();
+            foreach (var name in names)
+            {
+                var face = Get(name);
+                if (face != null && !chain.Contains(face)) chain.Add(face);
+            }
+            return chains[key] = new FontChain(chain);
         }
-        return new FontChain(chain);
     }
 
     private FontFace? Load(string name)

@@ -3,29 +3,37 @@ using Engine;
 namespace Zelk;
 
 /// <summary>
-/// Keeps the timed debug lines of one running game and reuses the slots of expired ones.
-/// A drawing pass runs at the end of every frame and hands each live line to <see cref="lineSink"/>,
-/// which a windowed host may set; without one the lines only expire.
+/// The drawing component of the timed debug lines, placed on a camera by the first line drawn. Each
+/// frame after the updates it hands every live line to <see cref="lineSink"/> (a windowed host may set
+/// one), frees the slots of expired lines and empties everything once nothing is left.
 /// </summary>
-public sealed class WDebugHelper
+public sealed class WDebugHelper : Behaviour
 {
     public readonly WList<DebugLine> lines = new();
     public readonly WQueue<int> freeIdxs = new();
 
     public Action<DebugLine>? lineSink;
 
-    /// <summary>The drawing helper of the current game, or none before the first line.</summary>
-    public static WDebugHelper? instance => EngineContext.Current.TryService<WDebugHelper>();
+    /// <summary>The drawing component of the running game, or none before the first line.</summary>
+    public static WDebugHelper? instance
+    {
+        get
+        {
+            var helper = ContextSlot<WDebugHelper>.Current.value;
+            return helper != null && helper.IsAlive() ? helper : null;
+        }
+    }
 
+    /// <summary>Queues a line for <paramref name="time"/> seconds of game time; without any camera it is dropped.</summary>
     public static void Add(Vector3 a, Vector3 b, Color color, float time)
     {
         var helper = instance ?? Create();
+        if (helper == null) return;
         var line = new DebugLine { a = a, b = b, color = color, deathTime = Engine.Time.time + time, invalid = false };
         if (helper.freeIdxs.Count == 0) helper.lines.Add(line);
         else helper.lines[helper.freeIdxs.Dequeue()] = line;
     }
 
-    /// <summary>Draws the live lines, frees the slots of expired ones and empties everything once nothing is left.</summary>
     public void DrawConnectingLines()
     {
         if (lines.Count == 0) return;
@@ -50,11 +58,18 @@ public sealed class WDebugHelper
         freeIdxs.Clear();
     }
 
-    private static WDebugHelper Create()
+    protected override void LateUpdate()
     {
-        var context = EngineContext.Current;
-        var helper = context.Service<WDebugHelper>();
-        FrameHooks.Register(FramePhase.EndOfFrame, helper.DrawConnectingLines);
+        base.LateUpdate();
+        DrawConnectingLines();
+    }
+
+    private static WDebugHelper? Create()
+    {
+        var camera = Camera.main ?? Camera.allCameras.FirstOrDefault();
+        if (camera == null) return null;
+        var helper = camera.sceneObject.AddComponent<WDebugHelper>();
+        ContextSlot<WDebugHelper>.Current.value = helper;
         return helper;
     }
 

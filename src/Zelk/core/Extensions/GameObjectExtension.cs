@@ -156,4 +156,13 @@ public static class TransformExtension
         transform.localScale = Vector3.one;
         transform.localRotation = Quaternion.identity;
     }
+
+    /// <summary>The world bounds of the object's 2D collider, else its 3D collider, else its renderer, else empty bounds.</summary>
+    public static Bounds GetWorldBounds(this Transform transform)
+    {
+        if (transform.GetComponent<Collider2D>() is { } flat) return flat.bounds;
+        if (transform.GetComponents<Collider>().FirstOrDefault(c => c is not Collider2D) is { } solid) return solid.bounds;
+        if (transform.GetComponent<Renderer>() is { } renderer) return renderer.bounds;
+        return new Bounds(Vector3.zero, Vector3.zero);
+    }
 }

@@ -1,11 +1,16 @@
 using Engine;
+using Engine.Hosting;
 
 namespace Zelk.Tests.Debugging;
 
 // One class: these tests share the static visibility switch, so they must not run in parallel.
-public class WDebugTests
+public class WDebugTests : IDisposable
 {
-    private static void AdvanceGameTime(float seconds) => EngineContext.Current.time.timeTicks += TimeState.ToTicks(seconds);
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static Camera AddCamera() => new SceneObject("camera").AddComponent<Camera>();
 
     [Theory]
     [InlineData(-8, 0f, 1f, 1f)]
@@ -28,14 +33,15 @@ public class WDebugTests
     [Fact]
     public void LinesExpireTheirSlotsAreReusedAndTheListEmptiesWhenNothingIsLeft()
     {
-        TestContext.Start();
+        var camera = AddCamera();
         var drawn = new List<Vector3>();
         WDebug.DrawLine(Vector3.zero, Vector3.one, Color.red, 0);
         var helper = WDebugHelper.instance!;
+        Assert.Same(camera.sceneObject, helper.sceneObject);
         helper.lineSink = line => drawn.Add(line.b);
         WDebug.DrawLine(Vector3.zero, Vector3.up, Color.red, 1);
 
-        helper.DrawConnectingLines();
+        host.Step();
         Assert.Equal([Vector3.up], drawn);
         Assert.Equal([0], ToList(helper.freeIdxs));
 
@@ -43,8 +49,7 @@ public class WDebugTests
         Assert.Equal(2, helper.lines.Count);
         Assert.Equal(Vector3.right, helper.lines[0].b);
 
-        AdvanceGameTime(2);
-        helper.DrawConnectingLines();
+        host.RunSeconds(2);
         Assert.Equal(0, helper.lines.Count);
         Assert.Equal(0, helper.freeIdxs.Count);
     }
@@ -52,7 +57,7 @@ public class WDebugTests
     [Fact]
     public void ShapesAreMadeOfLinesAndNothingIsQueuedWhileHidden()
     {
-        TestContext.Start();
+        AddCamera();
         WDebug.DrawSphere(Vector3.zero, 2, Color.red, 1);
         WDebug.DrawCube(Vector3.zero, Vector3.one, Color.red, 1);
         WDebug.DrawLines([Vector3.zero, Vector3.up, Vector3.right], Color.red, 1);
@@ -74,9 +79,17 @@ public class WDebugTests
     }
 
     [Fact]
+    public void WithoutACameraLinesAreDroppedAndNoHelperIsMade()
+    {
+        WDebug.DrawLine(Vector3.zero, Vector3.one, Color.red, 1);
+
+        Assert.Null(WDebugHelper.instance);
+        Assert.Empty(Scene.FindAll<WDebugHelper>());
+    }
+
+    [Fact]
     public void FailedAssertionsLogAndProfilingScopesAreShared()
     {
-        TestContext.Start();
         using var log = Log.Capture();
 
         WAssert.Assert(true, "fine");

@@ -111,4 +111,16 @@ public class GameObjectExtensionTests : IDisposable
         Assert.Equal(Vector3.one, hand.transform.localScale);
         Assert.True(hand.transform.localRotation == Quaternion.identity);
     }
+
+    [Fact]
+    public void WorldBoundsPreferTheFlatColliderAndAreEmptyWithoutOne()
+    {
+        Assert.Equal(new Bounds(Vector3.zero, Vector3.zero), hand.transform.GetWorldBounds());
+
+        hand.AddComponent<BoxCollider>();
+        Assert.Equal(Vector3.one, hand.transform.GetWorldBounds().size);
+
+        hand.AddComponent<BoxCollider2D>().size = new Vector2(4, 2);
+        Assert.Equal(new Vector3(4, 2, 0), hand.transform.GetWorldBounds().size);
+    }
 }

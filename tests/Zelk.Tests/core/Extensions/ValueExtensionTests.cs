@@ -64,4 +64,15 @@ public class ValueExtensionTests
         Assert.Equal(new Color(0.1f, 0.2f, 0.9f, 0.4f), c.SetB(0.9f));
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.9f), c.SetA(0.9f));
     }
+
+    [Fact]
+    public void ExtendToContainGrowsOnlyWhereNeeded()
+    {
+        var bounds = new Bounds(Vector3.zero, new Vector3(2, 2, 2));
+
+        Assert.Equal(bounds, bounds.ExtendToContain(new Vector3(0.5f, 0, 0)));
+        var grown = bounds.ExtendToContain(new Vector3(3, 0, 0));
+        Assert.Equal((new Vector3(-1, -1, -1), new Vector3(3, 1, 1)), (grown.min, grown.max));
+        Assert.Equal(new Vector3(1, 1, 1), bounds.max);
+    }
 }

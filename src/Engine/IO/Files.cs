@@ -1,0 +1,67 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// File access of the game: UTF-8 without BOM, and writes that replace a file atomically so a write
+/// that fails midway leaves the previous file whole.
+/// </summary>
+public static class Files
+{
+    internal static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>The file's text; a leading BOM is tolerated.</summary>
+    public static string ReadText(string path) => File.ReadAllText(path, Utf8NoBom);
+
+    public static byte[] ReadBytes(string path) => File.ReadAllBytes(path);
+
+    public static void WriteTextAtomic(string path, string text) => WriteBytesAtomic(path, Utf8NoBom.GetBytes(text));
+
+    public static void WriteBytesAtomic(string path, byte[] bytes) => AtomicFile.Write(path, stream => stream.Write(bytes));
+
+    /// <summary>Deletes the file if present; true when it was there.</summary>
+    public static bool Delete(string path)
+    {
+        if (!File.Exists(path)) return false;
+        File.Delete(path);
+        return true;
+    }
+
+    public static bool Exists(string path) => File.Exists(path);
+
+    /// <summary>Files of a folder matching <paramref name="pattern"/>, in ordinal path order; none when the folder is missing.</summary>
+    public static IReadOnlyList<string> EnumerateFiles(string folder, string pattern = "*", bool recursive = false)
+    {
+        if (!Directory.Exists(folder)) return [];
+        var files = Directory.GetFiles(folder, pattern, recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+}
+
+/// <summary>Temp file beside the target, flushed to disk, then swapped in keeping the previous file as <c>.bak</c>.</summary>
+internal static class AtomicFile
+{
+    public static void Write(string path, Action<Stream> write)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = $"{full}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(full)) File.Replace(temp, full, full + Files.BackupSuffix, ignoreMetadataErrors: true);
+            else File.Move(temp, full);
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Tests.Content;
+
+public class ConfigDatabaseTests : IDisposable
+{
+    private readonly LogCapture log;
+    private string? scratch;
+
+    public ConfigDatabaseTests()
+    {
+        new EngineContext().MakeCurrent();
+        log = Log.Capture();
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        if (scratch != null) Directory.Delete(scratch, true);
+    }
+
+    internal static string FixtureFolder([CallerFilePath] string source = "") => Path.Combine(Path.GetDirectoryName(source)!, "content");
+
+    private static ConfigDatabase Fixture() => new(FixtureFolder());
+
+    /// <summary>A content folder holding just <paramref name="files"/> (relative path, JSON).</summary>
+    private ConfigDatabase Content(params (string file, string json)[] files)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
+        scratch = folder;
+        foreach (var (file, json) in files)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder, file))!);
+            File.WriteAllText(Path.Combine(folder, file), json);
+        }
+        return new ConfigDatabase(folder);
+    }
+
+    [Fact]
+    public void ItemsOfACollectionAreSharedAssetsWhicheverIsLoadedFirst()
+    {
+        var first = Fixture();
+        var gems = first.Load<CurrencyDef>("gems")!;
+        var list = first.Load<CurrencyList>("currencies")!;
+        Assert.Same(gems, list.items[1]);
+        Assert.Equal((4, "gem", "gems"), (gems.currencyId, gems.icon, gems.name));
+
+        var second = Fixture();
+        var items = second.Load<CurrencyList>("currencies")!.items;
+        Assert.Same(items[0], second.Load<CurrencyDef>("coins"));
+        Assert.Empty(first.report.Errors.Concat(second.report.Errors));
+    }
+
+    [Fact]
+    public void ReferencesKindsAndIdentitiesResolveToSharedInstances()
+    {
+        var content = Fixture();
+
+        var q1 = content.Load<QuestConfig>("Q1_1")!;
+
+        var q2 = Assert.Single(q1.unlockOnComplete);
+        Assert.Same(q1, Assert.Single(q2.unlockOnComplete));
+        Assert.Equal(("Q1_2", "Second"), (q2.name, q2.title));
+        Assert.Equal("Mira", Assert.IsType<StepStory>(q1.steps[0]).speaker);
+        Assert.Equal(["a", "b"], Assert.IsType<StepChoose>(q1.steps[1]).options);
+        var all = Assert.IsType<ConditionAll>(q1.condition);
+        var has = Assert.IsType<ConditionHasCurrency>(all.conditions[0]);
+        Assert.Same(content.Load<CurrencyDef>("gems"), has.currency);
+        Assert.Same(q2.rewardCurrency, has.currency);
+        Assert.Same(content.Load<CurrencyList>("currencies")!.items[0], q1.rewardCurrency);
+        Assert.Equal("tree", q1.target!.name);
+        Assert.Same(q1.target, content.Load<BoardIdentifier>("tree"));
+        Assert.Same(content.Load<PlainEvent>("level_up"), q1.onComplete);
+        Assert.Empty(content.report.Errors);
+        Assert.Empty(content.report.Warnings);
+    }
+
+    [Fact]
+    public void ABrokenReferenceIsAConfigErrorNamingFileMemberAndName()
+    {
+        var content = Content(("quests/Q_bad.json", """{"name":"Q_bad","unlockOnComplete":["Q_ok","Q_nope"],"rewardCurrency":"diamonds"}"""),
+            ("quests/Q_ok.json", """{"name":"Q_ok"}"""));
+
+        var quest = content.Load<QuestConfig>("Q_bad")!;
+
+        Assert.Equal(
+            [
+                "ConfigError: quests/Q_bad.json: unlockOnComplete[1] references missing asset \"Q_nope\"",
+                "ConfigError: quests/Q_bad.json: rewardCurrency references missing asset \"diamonds\"",
+            ],
+            content.report.Errors);
+        Assert.Equal(["Q_ok", null], quest.unlockOnComplete.Select(q => q?.name));
+        Assert.Contains("ConfigError: quests/Q_bad.json: unlockOnComplete[1] references missing asset \"Q_nope\"", log.Errors);
+    }
+
+    [Theory]
+    [InlineData("""{"name":"Q","steps":[{"text":"x"}]}""", "ConfigError: q.json: steps[0]: needs a $type naming a kind of QuestStep")]
+    [InlineData("""{"name":"Q","steps":[{"$type":"StepDance"}]}""", "ConfigError: q.json: steps[0]: unknown $type \"StepDance\" (expected a QuestStep)")]
+    [InlineData("""{"name":"Q","condition":{"$type":"StepStory"}}""", "ConfigError: q.json: condition: unknown $type \"StepStory\" (expected a Condition)")]
+    [InlineData("""{"name":"Q","rewardCurrency":"Q"}""", "ConfigError: q.json: rewardCurrency references \"Q\", a QuestConfig, not a CurrencyDef")]
+    [InlineData("""{"name":"Q","rewardCurrency":7}""", "ConfigError: q.json: rewardCurrency: a JSON Number cannot be a CurrencyDef")]
+    [InlineData("""{"name":"Q","rewardAmount":"many"}""", "ConfigError: q.json: A JSON String cannot be read as Int32 (at $.rewardAmount)")]
+    [InlineData("""{"name":"Q","rewardAmount":-5}""", "ConfigError: Q: rewardAmount -5 is negative")]
+    public void ContentProblemsAreReportedAsConfigErrors(string json, string expected)
+    {
+        var content = Content(("q.json", json));
+
+        content.Load<QuestConfig>("Q");
+
+        Assert.Equal([expected], content.report.Errors);
+    }
+
+    [Fact]
+    public void DuplicateNamesAndMalformedFilesAreReported()
+    {
+        var content = Content(("a.json", """{"name":"same"}"""), ("b.json", """{"name":"same"}"""), ("c.json", """{"name":"""),
+            ("d.json", """{"name":"list","items":[{"name":"same"}]}"""));
+
+        content.Load<CurrencyList>("list");
+
+        Assert.Equal(3, content.report.Errors.Count);
+        Assert.Equal("ConfigError: b.json: asset name \"same\" is already used in a.json", content.report.Errors[0]);
+        Assert.StartsWith("ConfigError: c.json: malformed JSON: ", content.report.Errors[1]);
+        Assert.Equal("ConfigError: d.json: items[0]: asset name \"same\" is already used by another asset", content.report.Errors[2]);
+    }
+
+    [Fact]
+    public void MissingAssetsAreNullAndLogged()
+    {
+        var content = Fixture();
+
+        Assert.Null(content.Load<QuestConfig>("Q9"));
+        Assert.Null(content.Load<QuestConfig>("coins"));
+
+        Assert.Equal(
+            ["ConfigError: Assets.Load<QuestConfig> references missing asset \"Q9\"", "ConfigError: Assets.Load<QuestConfig> references \"coins\" (currencies.json), whose members do not fit a QuestConfig"],
+            content.report.Errors);
+    }
+
+    [Fact]
+    public void LoadAllAndCheckAllWalkTheContentInOrder()
+    {
+        var content = Fixture();
+
+        Assert.Equal(["Q1_1", "Q1_2"], content.LoadAll<QuestConfig>().Select(q => q.name));
+        Assert.Equal(["tree", "rock"], content.LoadAll<BoardIdentifier>().Select(q => q.name));
+
+        var fresh = Fixture();
+        fresh.CheckAll();
+        Assert.Empty(fresh.report.Errors);
+        Assert.Equal(
+            ["ConfigWarning: currencies.json: asset \"currencies\" has no $type; it is checked when loaded by type", "ConfigWarning: quests/Q1_1.json: asset \"Q1_1\" has no $type; it is checked when loaded by type"],
+            fresh.report.Warnings);
+    }
+
+    [Fact]
+    public void RecordsInsideAssetsAreValidatedToo()
+    {
+        var content = Content(("q.json", """{"name":"Q","condition":{"$type":"ConditionHasCurrency","amount":0}}"""));
+
+        content.Load<QuestConfig>("Q");
+
+        Assert.Equal(["ConfigWarning: ConditionHasCurrency: amount 0 is never missing"], content.report.Warnings);
+    }
+}

@@ -1,0 +1,80 @@
+namespace Engine.Tests.IO;
+
+public class FilesTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void AtomicWritesKeepThePreviousFileAsBackupAndWriteNoBom()
+    {
+        var path = folder.File("save/globalState.dat");
+
+        Files.WriteTextAtomic(path, "first");
+        Files.WriteTextAtomic(path, "zweitö");
+
+        Assert.Equal("zweitö", Files.ReadText(path));
+        Assert.Equal("first", Files.ReadText(path + ".bak"));
+        Assert.Equal((byte)'z', Files.ReadBytes(path)[0]);
+        Assert.Equal([path, path + ".bak"], Files.EnumerateFiles(Path.GetDirectoryName(path)!));
+    }
+
+    [Fact]
+    public void AWriteFailingMidwayLeavesTheOldFileWholeAndNoTempFile()
+    {
+        var path = folder.File("globalState.dat");
+        Files.WriteTextAtomic(path, "old and whole");
+
+        var error = Assert.Throws<IOException>(() => AtomicFile.Write(path, stream =>
+        {
+            stream.Write("new but tor"u8);
+            throw new IOException("disk full");
+        }));
+
+        Assert.Equal("disk full", error.Message);
+        Assert.Equal("old and whole", Files.ReadText(path));
+        Assert.Equal([path], Files.EnumerateFiles(folder.path));
+    }
+
+    [Fact]
+    public void ReadTextToleratesABom()
+    {
+        var path = folder.File("bom.txt");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, (byte)'h', (byte)'i']);
+
+        Assert.Equal("hi", Files.ReadText(path));
+    }
+
+    [Fact]
+    public void DeleteAndExistsTellWhatWasThere()
+    {
+        var path = folder.File("a.txt");
+        Files.WriteTextAtomic(path, "x");
+
+        Assert.True(Files.Exists(path));
+        Assert.True(Files.Delete(path));
+        Assert.False(Files.Delete(path));
+        Assert.False(Files.Exists(path));
+        Assert.Empty(Files.EnumerateFiles(folder.File("missing")));
+    }
+
+    [Theory]
+    [InlineData("a.txt", true)]
+    [InlineData("sub/b.json", true)]
+    [InlineData("sub/../c.json", true)]
+    [InlineData("../escape.txt", false)]
+    [InlineData("sub/../../escape.txt", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("", false)]
+    public void CombineRejectsPathsLeavingTheFolder(string relative, bool allowed)
+    {
+        Assert.Equal(allowed, DataPath.TryCombine(folder.path, relative, out var path));
+        if (allowed) Assert.StartsWith(folder.path + Path.DirectorySeparatorChar, path);
+        else Assert.Throws<ArgumentException>(() => DataPath.Combine(folder.path, relative));
+    }
+
+    [Fact]
+    public void ASiblingFolderWithTheSamePrefixIsOutside() =>
+        Assert.False(DataPath.IsInside(folder.path, folder.path + "-other/x.txt"));
+}

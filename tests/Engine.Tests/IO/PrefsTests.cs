@@ -1,0 +1,111 @@
+using Engine.Hosting;
+
+namespace Engine.Tests.IO;
+
+public class PrefsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private HeadlessHost host;
+
+    public PrefsTests() => host = NewHost();
+
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
+
+    private HeadlessHost NewHost() => new HeadlessHost(new HeadlessOptions { dataPath = folder.path }).Enter();
+
+    private string PrefsFile => folder.File("prefs.json");
+
+    private void Restart()
+    {
+        host.Dispose();
+        host = NewHost();
+    }
+
+    [Fact]
+    public void ValuesRoundTripThroughTheFile()
+    {
+        Prefs.SetInt("level", 12);
+        Prefs.SetFloat("volume", 0.3f);
+        Prefs.SetString("name", "Åsa \"x\"");
+        Prefs.Save();
+
+        Restart();
+
+        Assert.Equal((12, 0.3f, "Åsa \"x\""), (Prefs.GetInt("level"), Prefs.GetFloat("volume"), Prefs.GetString("name")));
+        Assert.Equal("""{"level":{"int":12},"volume":{"float":0.3},"name":{"string":"Åsa \"x\""}}""", File.ReadAllText(PrefsFile));
+    }
+
+    [Fact]
+    public void SettingAnotherKindReplacesTheOldValue()
+    {
+        Prefs.SetInt("key", 5);
+        Prefs.SetString("key", "five");
+
+        Assert.Equal((0, -1, "five"), (Prefs.GetInt("key"), Prefs.GetInt("key", -1), Prefs.GetString("key")));
+        Assert.Equal(2.5f, Prefs.GetFloat("key", 2.5f));
+    }
+
+    [Fact]
+    public void KeysCanBeDeleted()
+    {
+        Prefs.SetInt("a", 1);
+        Prefs.SetInt("b", 2);
+
+        Prefs.DeleteKey("a");
+        Assert.False(Prefs.HasKey("a"));
+        Assert.True(Prefs.HasKey("b"));
+
+        Prefs.DeleteAll();
+        Assert.False(Prefs.HasKey("b"));
+    }
+
+    [Fact]
+    public void QuitSavesAndSavesAreAtomic()
+    {
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Prefs.SetInt("a", 2);
+
+        host.RequestQuit();
+        Restart();
+
+        Assert.Equal(2, Prefs.GetInt("a"));
+        Assert.Contains("\"int\":1", File.ReadAllText(PrefsFile + ".bak"));
+    }
+
+    [Fact]
+    public void AnUnreadableFileIsSetAsideLoggedAndTheBackupUsed()
+    {
+        File.WriteAllText(PrefsFile, "{\"a\":{\"int\":");
+        File.WriteAllText(PrefsFile + ".bak", """{"a":{"int":4}}""");
+        using var log = Log.Capture();
+
+        Assert.Equal(4, Prefs.GetInt("a"));
+
+        Assert.Contains(log.Errors, e => e.Contains("unreadable"));
+        var aside = Assert.Single(Directory.GetFiles(folder.path, "prefs.json.corrupt-*"));
+        Assert.Equal("{\"a\":{\"int\":", File.ReadAllText(aside));
+        Prefs.Save();
+        Assert.Equal(4, JsonInt(File.ReadAllText(PrefsFile)));
+    }
+
+    [Fact]
+    public void AnUnreadableFileWithoutBackupStartsEmptyAndSavingWorks()
+    {
+        File.WriteAllText(PrefsFile, """{"a":{"bool":true}}""");
+
+        Assert.False(Prefs.HasKey("a"));
+        Prefs.SetInt("a", 9);
+        Prefs.Save();
+
+        Assert.Equal(9, JsonInt(File.ReadAllText(PrefsFile)));
+        Assert.Single(Directory.GetFiles(folder.path, "prefs.json.corrupt-*"));
+    }
+
+    private static int JsonInt(string json) =>
+        System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("a").GetProperty("int").GetInt32();
+}

@@ -1,0 +1,323 @@
+using Engine;
+using Engine.Hosting;
+
+namespace Zelk.Tests.Persistence;
+
+public class PersistTests : IDisposable
+{
+    private const string Golden =
+        "{\"list\":[{\"id\":\"gold\",\"type\":\"currency\",\"config\":\"\",\"data\":\"{\\\"amount\\\":5}\"}," +
+        "{\"id\":\"gems\",\"type\":\"currency\",\"config\":\"\",\"data\":\"{\\\"amount\\\":2}\"}," +
+        "{\"id\":\"main\",\"type\":\"board\",\"config\":\"\",\"data\":\"{\\\"amount\\\":7}\"}]}";
+
+    private readonly HeadlessHost host = new();
+    private readonly Persist persist = new SceneObject("persist").AddComponent<Persist>();
+    private readonly MemoryStorage storage = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static Population Game()
+    {
+        var game = new Population("currency", "board");
+        game.Add("currency", "gold", 5);
+        game.Add("currency", "gems", 2);
+        game.Add("board", "main", 7);
+        return game;
+    }
+
+    private static Population EmptyGame()
+    {
+        var game = new Population("currency", "board");
+        game.Add("currency", "gold");
+        game.Add("currency", "gems");
+        game.Add("board", "main");
+        return game;
+    }
+
+    private void Store(string state, int? version = null)
+    {
+        storage.values["p.state"] = state;
+        if (version != null) storage.values["p.version"] = version.ToString()!;
+    }
+
+    [Fact]
+    public void SaveWritesTheGoldenDocumentInRegistrationOrder()
+    {
+        var game = Game();
+        game.Register("currency");
+
+        persist.Save(storage, game.access, "p.", null);
+
+        Assert.Equal(Golden, storage.values["p.state"]);
+        Assert.Equal("0", storage.values["p.version"]);
+        Assert.Equal(1, storage.saves);
+    }
+
+    [Fact]
+    public void LoadRestoresEveryObjectAndFinishesThemAll()
+    {
+        Store(Golden);
+        var game = EmptyGame();
+        var idle = game.Add("board", "spare");
+        using var log = Log.Capture();
+
+        persist.Load(storage, game.access, "p.", null);
+
+        Assert.Equal([5, 2, 7, 0], game.live.Values.SelectMany(l => l).Select(c => c.amount));
+        Assert.All(game.live.Values.SelectMany(l => l), c => Assert.Equal(1, c.finishes));
+        Assert.Equal(0, idle.loads);
+        Assert.Contains("Load p. 3 objects", log.Messages(LogLevel.Info));
+        Assert.Contains("Load gold, currency, ", log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void SaveAndLoadRoundTrip()
+    {
+        persist.Save(storage, Game().access, "p.", null);
+        var restored = EmptyGame();
+
+        persist.Load(storage, restored.access, "p.", null);
+        persist.Save(storage, restored.access, "p.", null);
+
+        Assert.Equal(Golden, storage.values["p.state"]);
+    }
+
+    [Fact]
+    public void LoadOfAnEmptyStoreStillFinishesEveryObject()
+    {
+        var game = EmptyGame();
+        using var log = Log.Capture();
+
+        persist.Load(storage, game.access, "p.", null);
+
+        Assert.Contains("Load p. 0 objects", log.Messages(LogLevel.Info));
+        Assert.All(game.live.Values.SelectMany(l => l), c => Assert.Equal((0, 1), (c.loads, c.finishes)));
+        Assert.False(persist.CanLoad(storage, "p."));
+        Assert.False(persist.DoesSaveExist(storage, "p."));
+    }
+
+    [Theory]
+    [InlineData(null, 3, "m0 m1 m2")]
+    [InlineData(2, 3, "m2")]
+    [InlineData(2, 1, "")]
+    [InlineData(5, 3, "")]
+    public void MigrationsRunFromTheStoredVersionInRegistrationOrder(int? storedVersion, int registered, string ran)
+    {
+        Store(Golden, storedVersion);
+        var log = new List<string>();
+        for (var i = 0; i < registered; i++)
+        {
+            var name = "m" + i;
+            persist.RegisterMigration(99, (_, _) => log.Add(name));
+        }
+
+        persist.Load(storage, EmptyGame().access, "p.", null);
+        persist.Save(storage, EmptyGame().access, "p.", null);
+
+        Assert.Equal(ran, string.Join(" ", log));
+        Assert.Equal(registered.ToString(), storage.values["p.version"]);
+        Assert.Equal(registered, persist.MaxVersion);
+    }
+
+    [Fact]
+    public void AMigrationRewritesTheDocumentBeforeItIsApplied()
+    {
+        Store(Golden, 0);
+        persist.RegisterMigration(0, (_, document) => document.list.ForEach(entry => entry.data = "{\"amount\":1}"));
+        var game = EmptyGame();
+
+        persist.Load(storage, game.access, "p.", null);
+
+        Assert.All(game.live.Values.SelectMany(l => l), c => Assert.Equal(1, c.amount));
+    }
+
+    [Fact]
+    public void AnUnreadableRecordIsSkippedTheOthersLoadAndItsStoredTextSurvivesSaves()
+    {
+        Store(Golden);
+        var game = EmptyGame();
+        var gems = game.live["currency"][1];
+        gems.throwOnLoad = true;
+        using var log = Log.Capture();
+
+        persist.Load(storage, game.access, "p.", null);
+
+        Assert.Equal([5, 0, 7], game.live.Values.SelectMany(l => l).Select(c => c.amount));
+        Assert.All(game.live.Values.SelectMany(l => l), c => Assert.Equal(1, c.finishes));
+        Assert.Contains(log.Errors, e => e.StartsWith("Failed to deserialize currency gems", StringComparison.Ordinal));
+
+        gems.amount = 99;
+        persist.Save(storage, game.access, "p.", null);
+        persist.Save(storage, game.access, "p.", null);
+        Assert.Equal(Golden, storage.values["p.state"]);
+    }
+
+    [Fact]
+    public void AFailingFinishIsLoggedAndTheOthersStillFinish()
+    {
+        Store(Golden);
+        var game = EmptyGame();
+        game.live["currency"][0].throwOnFinish = true;
+        using var log = Log.Capture();
+
+        persist.Load(storage, game.access, "p.", null);
+
+        Assert.All(game.live.Values.SelectMany(l => l), c => Assert.Equal(1, c.finishes));
+        Assert.Contains(log.Errors, e => e.StartsWith("Failed to finish deserialization of currency gold", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void RecordsWithoutALiveOwnerAreKeptAtTheNextSave()
+    {
+        Store(Golden.Replace("]}", ",{\"id\":\"x\",\"type\":\"retired\",\"config\":\"c\",\"data\":\"old\"}]}", StringComparison.Ordinal));
+        var game = new Population("currency", "board");
+        game.Add("currency", "gold");
+        game.Add("board", "main");
+        using var log = Log.Capture();
+
+        persist.Load(storage, game.access, "p.", null);
+        game.live["currency"][0].amount = 6;
+        persist.Save(storage, game.access, "p.", null);
+
+        Assert.Contains("Create gems, currency, ", log.Messages(LogLevel.Info));
+        Assert.Contains("Create x, retired, c", log.Messages(LogLevel.Info));
+        Assert.Equal(
+            "{\"list\":[{\"id\":\"gold\",\"type\":\"currency\",\"config\":\"\",\"data\":\"{\\\"amount\\\":6}\"}," +
+            "{\"id\":\"main\",\"type\":\"board\",\"config\":\"\",\"data\":\"{\\\"amount\\\":7}\"}," +
+            "{\"id\":\"gems\",\"type\":\"currency\",\"config\":\"\",\"data\":\"{\\\"amount\\\":2}\"}," +
+            "{\"id\":\"x\",\"type\":\"retired\",\"config\":\"c\",\"data\":\"old\"}]}",
+            storage.values["p.state"]);
+        Assert.Contains("Keeping 2 stored records without a live owner", log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void ARecordMadeByTheFactoryIsSavedOnceByItsNewOwner()
+    {
+        Store(Golden);
+        var game = new Population();
+        game.Register("currency", withFactory: true);
+        game.Register("board");
+
+        persist.Load(storage, game.access, "p.", null);
+        persist.Save(storage, game.access, "p.", null);
+
+        Assert.Equal(["gold", "gems"], game.created);
+        var saved = FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list;
+        Assert.Equal(["gold", "gems", "main"], saved.Select(r => r.id));
+    }
+
+    [Fact]
+    public void TwoLiveObjectsWithOneIdShareTheRecordsTheLastOneWins()
+    {
+        var game = new Population("currency");
+        game.Add("currency", "dup", 1);
+        game.Add("currency", "dup", 2);
+        persist.Save(storage, game.access, "p.", null);
+        Assert.Equal(2, FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list.Count);
+
+        var restored = new Population("currency");
+        var first = restored.Add("currency", "dup");
+        var last = restored.Add("currency", "dup");
+        persist.Load(storage, restored.access, "p.", null);
+
+        Assert.Equal((0, 0, 1), (first.loads, first.amount, first.finishes));
+        Assert.Equal((2, 2, 1), (last.loads, last.amount, last.finishes));
+    }
+
+    [Fact]
+    public void TheFilterChoosesWhoIsSavedAndWhoIsLoaded()
+    {
+        var game = Game();
+        persist.Save(storage, game.access, "p.", o => o.GetPersistType() == "board");
+        Assert.Single(FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list);
+
+        Store(Golden);
+        var restored = EmptyGame();
+        persist.Load(storage, restored.access, "p.", o => o.GetPersistId() != "gold");
+
+        Assert.Equal([0, 2, 7], restored.live.Values.SelectMany(l => l).Select(c => c.amount));
+        Assert.Equal(1, restored.live["currency"][0].finishes);
+    }
+
+    [Fact]
+    public void AWipedPersistDoesNotSave()
+    {
+        persist.isWiped = true;
+
+        persist.Save(storage, Game().access, "p.", null);
+
+        Assert.Empty(storage.values);
+        Assert.Equal(0, storage.saves);
+    }
+
+    [Fact]
+    public void PatchFilterSaveKeepsChangesOrDropsRecordsAndLeavesTheVersion()
+    {
+        Store(Golden, 4);
+
+        persist.LoadPatchFilterSave(storage, "p.", entry => entry.type == "board" ? null : new Persist.DataObject(entry.id, entry.type, "patched", entry.data));
+
+        var list = FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list;
+        Assert.Equal(["gold", "gems"], list.Select(r => r.id));
+        Assert.All(list, r => Assert.Equal("patched", r.config));
+        Assert.Equal("4", storage.values["p.version"]);
+        Assert.Equal(1, storage.saves);
+
+        persist.LoadPatchFilterSave(storage, "p.", _ => null);
+        Assert.Equal("{\"list\":[]}", storage.values["p.state"]);
+    }
+
+    [Fact]
+    public void APatchedAwayRecordIsNotBroughtBackByTheNextSave()
+    {
+        Store(Golden);
+        persist.Load(storage, new Population("currency").access, "p.", null);
+
+        persist.LoadPatchFilterSave(storage, "p.", entry => entry.id == "gems" ? null : entry);
+        persist.Save(storage, new Population("currency").access, "p.", null);
+
+        Assert.Equal(["gold", "main"], FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list.Select(r => r.id));
+    }
+
+    [Fact]
+    public void PeekReadsInStoredOrderAndWipeLevelDeletesTheDocument()
+    {
+        Store(Golden, 1);
+        var peeked = new List<string?>();
+
+        persist.Peek(storage, "p.", entry => peeked.Add(entry.id));
+        Assert.Equal(["gold", "gems", "main"], peeked);
+        Assert.True(persist.CanLoad(storage, "p."));
+        Assert.True(persist.DoesSaveExist(storage, "p."));
+
+        persist.WipeLevel(storage, "p.", false);
+        Assert.Empty(storage.values);
+        Assert.False(host.QuitRequested);
+    }
+
+    [Fact]
+    public void ASafeWipeSavesTheStoreAndQuits()
+    {
+        Store(Golden, 1);
+
+        persist.WipeLevel(storage, "p.", true);
+        host.Step();
+
+        Assert.Equal(1, storage.saves);
+        Assert.True(host.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData("12", 12)]
+    [InlineData("twelve", 0)]
+    [InlineData("-3", -3)]
+    public void StoredVersionsReadAsDecimalIntegers(string? stored, int version)
+    {
+        if (stored != null) storage.values["v"] = stored;
+
+        Assert.Equal(version, storage.GetInt("v", 0));
+        storage.SetInt("w", -7);
+        Assert.Equal("-7", storage.values["w"]);
+    }
+}

@@ -1,0 +1,64 @@
+using Engine;
+using Engine.Hosting;
+
+namespace Zelk.Tests.Storage;
+
+public class JsonStorageTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly string file;
+
+    public JsonStorageTests() => file = Path.Combine(Application.persistentDataPath, "store.json");
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void SaveWritesTheEntriesInMapOrderAndLoadReadsThemBack()
+    {
+        var storage = new JsonStorage(file);
+        storage.SetString("b", "2");
+        storage.SetString("a", "1");
+        storage.SetString("gone", "x");
+        storage.DeleteKey("gone");
+        storage.DeleteKey("never there");
+
+        storage.Save();
+
+        Assert.Equal("{\"entries\":[{\"key\":\"b\",\"val\":\"2\"},{\"key\":\"a\",\"val\":\"1\"}]}", File.ReadAllText(file));
+        var reloaded = new JsonStorage(file);
+        Assert.Equal("2", reloaded.GetString("b", ""));
+        Assert.False(reloaded.HasKey("gone"));
+    }
+
+    [Fact]
+    public void ALaterEntryOfTheSameKeyWins()
+    {
+        File.WriteAllText(file, "{\"entries\":[{\"key\":\"k\",\"val\":\"old\"},{\"key\":\"k\",\"val\":\"new\"}]}");
+
+        Assert.Equal("new", new JsonStorage(file).GetString("k", ""));
+    }
+
+    [Fact]
+    public void AnUnreadableFileIsLoggedAndLeavesTheStoreEmpty()
+    {
+        File.WriteAllText(file, "{not json");
+        using var log = Log.Capture();
+
+        var storage = new JsonStorage(file);
+
+        Assert.Empty(storage.keyValueMap);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void AFailedWriteIsLoggedAndRaised()
+    {
+        var folder = Path.Combine(Application.persistentDataPath, "blocked");
+        var storage = new JsonStorage(folder);
+        Directory.CreateDirectory(folder);
+        using var log = Log.Capture();
+
+        Assert.ThrowsAny<Exception>(storage.Save);
+        Assert.Single(log.Errors);
+    }
+}
