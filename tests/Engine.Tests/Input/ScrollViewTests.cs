@@ -116,4 +116,12 @@ public class ScrollViewTests : UiFixture
         Assert.Equal([0.5f], reported.Select(v => MathF.Round(v, 4)));
         Assert.Equal(400, view.content!.anchoredPosition.y, 2);
     }
+
+    [Fact]
+    public void TweenNormalizedPosScrollsThereOverTime()
+    {
+        view.TweenNormalizedPos(new Vector2(0, 0.25f), 0.5f);
+        host.RunSeconds(0.6);
+        Assert.Equal(0.25f, view.verticalNormalizedPosition, 3);
+    }
 }

@@ -84,4 +84,15 @@ public class SliderTests : UiFixture
         host.Pointer.Click(new Vector2(Left + 300, 960));
         Assert.Equal(0.2f, slider.value);
     }
+
+    [Fact]
+    public void TweenValueAnimatesTheValueWithTheSliderAsTarget()
+    {
+        var tween = slider.TweenValue(0.8f, 0.5f);
+        host.RunSeconds(0.25);
+        Assert.InRange(slider.value, 0.1f, 0.79f);
+        host.RunSeconds(0.3);
+        Assert.Equal(0.8f, slider.value, 4);
+        Assert.Same(slider, tween.target);
+    }
 }
