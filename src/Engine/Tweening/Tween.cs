@@ -67,7 +67,10 @@ public abstract class Tween
     internal bool isFinished => finished;
     internal double renderedAt => renderedTime;
 
-    internal double fullDuration => loops < 0 ? double.PositiveInfinity : delay + (double)duration * loops;
+    /// <summary>One loop in seconds, kept in double so a sequence's slots add up without float rounding.</summary>
+    internal virtual double loopDuration => duration;
+
+    internal double fullDuration => loops < 0 ? double.PositiveInfinity : delay + loopDuration * loops;
 
     internal bool isTargetDead => targetObject is IAliveCheck alive && !alive.IsAlive();
 
@@ -150,7 +153,7 @@ public abstract class Tween
             if (Interrupted(pass)) return;
         }
 
-        var loopLength = (double)duration;
+        var loopLength = loopDuration;
         var local = time - delay;
         int loop;
         double position;
@@ -258,7 +261,7 @@ public abstract class Tween
     private void Begin()
     {
         started = true;
-        if (loops < 0 && duration <= 0)
+        if (loops < 0 && loopDuration <= 0)
         {
             Log.Error("An endless tween needs a duration above zero; it plays once.", targetObject);
             loops = 1;
