@@ -23,6 +23,8 @@ public sealed class DrawListRenderer : IDisposable
         AlphaDestinationBlend = Blend.InverseSourceAlpha,
     };
 
+    private static readonly int[] quadIndices = [0, 1, 2, 0, 2, 3];
+
     private static readonly RasterizerState scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice device;
@@ -106,8 +108,7 @@ public sealed class DrawListRenderer : IDisposable
         vertexScratch[1] = new VertexPositionColorTexture(new XnaVector3(0, h, 0), c, XnaVector2.Zero);
         vertexScratch[2] = new VertexPositionColorTexture(new XnaVector3(w, h, 0), c, XnaVector2.Zero);
         vertexScratch[3] = new VertexPositionColorTexture(new XnaVector3(w, 0, 0), c, XnaVector2.Zero);
-        int[] quad = [0, 1, 2, 0, 2, 3];
-        quad.CopyTo(indexScratch, 0);
+        quadIndices.CopyTo(indexScratch, 0);
         // The canvas is opaque whatever the list asks, so bars never show through it.
         device.BlendState = BlendState.Opaque;
         Submit(textures.white, 4, 6);

@@ -55,7 +55,7 @@ public sealed class AssetHandle<T> : IAsyncOperation where T : class
     internal void Complete(T? result, Action? release)
     {
         Result = result;
-        Status = result != null ? AssetStatus.Succeeded : AssetStatus.Failed;
+        Status = result != null ? AssetStatus.Succeeded : released ? AssetStatus.None : AssetStatus.Failed;
         IsDone = true;
         onRelease = release;
         if (released) Release();

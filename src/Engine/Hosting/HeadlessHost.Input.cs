@@ -77,6 +77,22 @@ public sealed class PointerInjector
         Up();
     }
 
+    /// <summary>Taps the centre of an element (a UI rectangle, or a collider or renderer seen by the main camera); fails when the tap would reach another element.</summary>
+    public void Click(SceneObject element)
+    {
+        host.Enter();
+        Click(TapTarget.PointFor(element));
+    }
+
+    public void Click(Component element) => Click(element.sceneObject);
+
+    /// <summary>Taps the element at a path of names from a root ("Canvas/Popup/Ok").</summary>
+    public void Click(string path)
+    {
+        host.Enter();
+        Click(TapTarget.Find(path));
+    }
+
     /// <summary>Press at <paramref name="from"/>, move in <paramref name="steps"/> even frames to <paramref name="to"/>, release there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {
@@ -128,4 +144,39 @@ public sealed class FingerInjector
     public void Set(int id, Vector2 point) => host.runtime.input.fingers[id] = point;
 
     public void Lift(int id) => host.runtime.input.fingers.Remove(id);
+}
+
+/// <summary>Where a test's tap on an element lands, and whether the element would really get it.</summary>
+internal static class TapTarget
+{
+    public static SceneObject Find(string path)
+    {
+        var names = path.Split('/', 2);
+        var roots = Scene.active.GetRootObjects().Where(r => r.name == names[0]).ToList();
+        var root = roots.FirstOrDefault(r => r.activeInHierarchy) ?? roots.FirstOrDefault();
+        var found = root == null ? null : names.Length == 1 ? root.transform : root.transform.Find(names[1]);
+        return found?.sceneObject ?? throw new InvalidOperationException($"No object at path '{path}'.");
+    }
+
+    public static Vector2 PointFor(SceneObject element)
+    {
+        if (!element.IsAlive()) throw new InvalidOperationException($"Cannot tap '{element.LogPath}': it has been destroyed.");
+        if (!element.activeInHierarchy) throw new InvalidOperationException($"Cannot tap '{element.LogPath}': it is not active.");
+        var point = CentreOf(element);
+        var hits = EventSystem.RaycastAll(point);
+        if (hits.Count == 0) throw new InvalidOperationException($"Tapping '{element.LogPath}' at {point} would hit nothing.");
+        var top = hits[0].sceneObject!;
+        if (!top.transform.IsChildOf(element.transform))
+            throw new InvalidOperationException($"Tapping '{element.LogPath}' at {point} would reach '{top.LogPath}' instead.");
+        return point;
+    }
+
+    private static Vector2 CentreOf(SceneObject element)
+    {
+        if (element.transform is RectTransform rect) return UIPointer.ScreenCenterOf(rect);
+        var bounds = element.GetComponent<Collider>()?.bounds ?? element.GetComponent<Renderer>()?.bounds;
+        if (bounds == null) throw new InvalidOperationException($"Cannot tap '{element.LogPath}': it has no rectangle, collider or renderer.");
+        var camera = Camera.main ?? throw new InvalidOperationException($"Cannot tap '{element.LogPath}': there is no main camera.");
+        return camera.WorldToScreenPoint(bounds.Value.center);
+    }
 }

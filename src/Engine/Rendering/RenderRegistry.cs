@@ -14,6 +14,14 @@ internal sealed class RenderRegistry
     public readonly FramePlan hitPlan = new();
     public readonly CanvasWalker hitWalker = new();
 
+    /// <summary>Number of the running layout pass (one per axis), 0 outside a pass: layout inputs are cached per pass.</summary>
+    public long layoutPass;
+    private long lastLayoutPass;
+
+    public long BeginLayoutPass() => layoutPass = ++lastLayoutPass;
+
+    public void EndLayoutPass() => layoutPass = 0;
+
     public RenderRegistry()
     {
         painter = new FramePainter(this);

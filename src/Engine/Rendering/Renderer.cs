@@ -5,8 +5,65 @@ public abstract class Renderer : Behaviour
 {
     private RenderRegistry? registry;
 
+    private Material[] materialSlots = [];
+    private bool[] ownSlots = [];
+
     public string sortingLayerName = SortingLayers.defaultLayer;
     public int sortingOrder;
+
+    /// <summary>The first material as assigned, shared with whoever else uses it.</summary>
+    public Material? sharedMaterial
+    {
+        get => materialSlots.Length > 0 ? materialSlots[0] : null;
+        set => SetSlots(value == null ? [] : [value], owned: false);
+    }
+
+    /// <summary>This renderer's own first material: a copy of the shared one made on first use (a new "Sprite" material when there is none).</summary>
+    public Material material
+    {
+        get
+        {
+            if (materialSlots.Length == 0) SetSlots([new Material(Shaders.Sprite)], owned: true);
+            return OwnSlot(0);
+        }
+        set => SetSlots([value], owned: true);
+    }
+
+    public Material[] sharedMaterials
+    {
+        get => (Material[])materialSlots.Clone();
+        set => SetSlots(value, owned: false);
+    }
+
+    /// <summary>This renderer's own materials, copied from the shared ones on first use.</summary>
+    public Material[] materials
+    {
+        get
+        {
+            for (var i = 0; i < materialSlots.Length; i++) OwnSlot(i);
+            return (Material[])materialSlots.Clone();
+        }
+        set => SetSlots(value, owned: true);
+    }
+
+    internal IReadOnlyList<Material> slots => materialSlots;
+
+    private Material OwnSlot(int index)
+    {
+        if (!ownSlots[index])
+        {
+            materialSlots[index] = new Material(materialSlots[index]);
+            ownSlots[index] = true;
+        }
+        return materialSlots[index];
+    }
+
+    private void SetSlots(Material[] values, bool owned)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        materialSlots = values.Select(m => m ?? throw new ArgumentNullException(nameof(values), "material slots cannot be null")).ToArray();
+        ownSlots = Enumerable.Repeat(owned, materialSlots.Length).ToArray();
+    }
 
     internal int sortingLayerRank => SortingLayers.IndexOf(sortingLayerName);
 

@@ -39,7 +39,9 @@ public static class FieldJson
         if (document != null) FieldJsonReader.ReadRoot(document.RootElement, target.GetType(), target);
     }
 
-    internal static bool IsSupported(JsonShape shape) => shape.kind switch
+    internal static bool IsSupported(JsonShape shape) => shape.fieldForm ??= Supports(shape);
+
+    private static bool Supports(JsonShape shape) => shape.kind switch
     {
         JsonShapeKind.String or JsonShapeKind.Bool or JsonShapeKind.Integer or JsonShapeKind.Float or JsonShapeKind.Decimal
             or JsonShapeKind.Char or JsonShapeKind.Enum or JsonShapeKind.EngineRef or JsonShapeKind.Record => true,

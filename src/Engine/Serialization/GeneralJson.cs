@@ -44,7 +44,7 @@ public sealed class GeneralJsonSession
     private readonly Utf8JsonWriter? writer;
     private readonly JsonValueConverter[] converters;
     private readonly Dictionary<Type, JsonValueConverter?> chosen = new();
-    private readonly List<string> path = new();
+    private readonly List<PathSegment> path = new();
 
     internal GeneralJsonSession(Utf8JsonWriter? writer, JsonValueConverter[] converters)
     {
@@ -67,7 +67,10 @@ public sealed class GeneralJsonSession
 
     // ---------- writing ----------
 
-    public void WriteValue(object? value)
+    public void WriteValue(object? value) => WriteValue(value, null);
+
+    /// <summary><paramref name="declared"/> stands in for the value's own shape when no other type can hold it (value types, sealed classes).</summary>
+    private void WriteValue(object? value, JsonShape? declared)
     {
         var w = Writer;
         if (value == null)
@@ -75,13 +78,13 @@ public sealed class GeneralJsonSession
             w.WriteNullValue();
             return;
         }
-        var type = value.GetType();
+        var type = declared is { kind: not JsonShapeKind.Nullable } d && (d.type.IsValueType || d.type.IsSealed) ? d.type : value.GetType();
         if (ConverterFor(type) is { } converter)
         {
             converter.Write(w, value, this);
             return;
         }
-        var shape = JsonShape.Of(type);
+        var shape = type == declared?.type ? declared : JsonShape.Of(type);
         switch (shape.kind)
         {
             case JsonShapeKind.String:
@@ -129,7 +132,8 @@ public sealed class GeneralJsonSession
             case JsonShapeKind.Array or JsonShapeKind.List or JsonShapeKind.Collection:
                 Enter("[]");
                 w.WriteStartArray();
-                foreach (var item in (IEnumerable)value) WriteValue(item);
+                var element = JsonShape.Of(shape.element!);
+                foreach (var item in (IEnumerable)value) WriteValue(item, element);
                 w.WriteEndArray();
                 Leave();
                 break;
@@ -161,8 +165,8 @@ public sealed class GeneralJsonSession
         foreach (var member in JsonContract.ForGeneral(type).members)
         {
             w.WritePropertyName(member.name);
-            path.Add(member.name);
-            WriteValue(member.get(record));
+            path.Add(new PathSegment(member.name, 0));
+            WriteValue(member.get(record), member.shape);
             path.RemoveAt(path.Count - 1);
         }
         w.WriteEndObject();
@@ -193,7 +197,7 @@ public sealed class GeneralJsonSession
     private void WriteEntry(Utf8JsonWriter w, object key, object? value, JsonShape shape)
     {
         w.WritePropertyName(KeyText(key, shape.key!));
-        path.Add(key.ToString()!);
+        path.Add(new PathSegment(key.ToString(), 0));
         WriteValue(value);
         path.RemoveAt(path.Count - 1);
     }
@@ -228,10 +232,12 @@ public sealed class GeneralJsonSession
 
     // ---------- reading ----------
 
-    public object? ReadValue(JsonElement json, Type type)
+    public object? ReadValue(JsonElement json, Type type) => ReadValue(json, JsonShape.Of(type));
+
+    private object? ReadValue(JsonElement json, JsonShape shape)
     {
+        var type = shape.type;
         if (ConverterFor(type) is { } converter) return converter.Read(json, type, this);
-        var shape = JsonShape.Of(type);
         var kind = json.ValueKind;
         if (kind == JsonValueKind.Null)
         {
@@ -303,7 +309,7 @@ public sealed class GeneralJsonSession
         var index = 0;
         foreach (var item in json.EnumerateArray())
         {
-            path.Add($"[{index++}]");
+            path.Add(new PathSegment(null, index++));
             list.Add(ReadValue(item, shape.element!));
             path.RemoveAt(path.Count - 1);
         }
@@ -317,7 +323,7 @@ public sealed class GeneralJsonSession
         var index = 0;
         foreach (var item in json.EnumerateArray())
         {
-            path.Add($"[{index++}]");
+            path.Add(new PathSegment(null, index++));
             shape.collectionAdd!.Invoke(collection, [ReadValue(item, shape.element!)]);
             path.RemoveAt(path.Count - 1);
         }
@@ -331,7 +337,7 @@ public sealed class GeneralJsonSession
         var dictionary = (IDictionary)Activator.CreateInstance(concrete)!;
         foreach (var property in json.EnumerateObject())
         {
-            path.Add(property.Name);
+            path.Add(new PathSegment(property.Name, 0));
             dictionary[ParseKey(property.Name, shape.key!)] = ReadValue(property.Value, shape.element!);
             path.RemoveAt(path.Count - 1);
         }
@@ -375,9 +381,10 @@ public sealed class GeneralJsonSession
             var y = 0;
             foreach (var cell in columns[x].EnumerateArray())
             {
-                path.Add($"[{x}][{y}]");
+                path.Add(new PathSegment(null, x));
+                path.Add(new PathSegment(null, y));
                 grid.SetValue(ReadValue(cell, shape.element!), x, y++);
-                path.RemoveAt(path.Count - 1);
+                path.RemoveRange(path.Count - 2, 2);
             }
         }
         return grid;
@@ -401,15 +408,18 @@ public sealed class GeneralJsonSession
         {
             var member = contract.Find(property.Name);
             if (member?.set == null) continue;
-            path.Add(property.Name);
-            member.set(record, ReadValue(property.Value, member.type));
+            path.Add(new PathSegment(property.Name, 0));
+            member.set(record, ReadValue(property.Value, member.shape));
             path.RemoveAt(path.Count - 1);
         }
         Leave();
     }
 
     /// <summary>Where the session is in the text, as <c>items[2].reward</c>.</summary>
-    public string CurrentPath => string.Concat(path.Select((p, i) => p.StartsWith('[') || i == 0 ? p : "." + p));
+    public string CurrentPath => string.Concat(path.Select((p, i) => p.name == null ? $"[{p.index}]" : i == 0 ? p.name : "." + p.name));
+
+    /// <summary>A member name, or an index when <c>name</c> is null; formatted only when a message needs it.</summary>
+    private readonly record struct PathSegment(string? name, int index);
 
     // ---------- depth and errors ----------
 
@@ -424,5 +434,5 @@ public sealed class GeneralJsonSession
 
     private JsonException Misfit(JsonElement json, Type type) => Fail($"A JSON {json.ValueKind} cannot be read as {type.Name}");
 
-    private JsonException Fail(string message) => new($"{message} (at $" + (path.Count > 0 && !path[0].StartsWith('[') ? "." : "") + CurrentPath + ")");
+    private JsonException Fail(string message) => new($"{message} (at $" + (path.Count > 0 && path[0].name != null ? "." : "") + CurrentPath + ")");
 }

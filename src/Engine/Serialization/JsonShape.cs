@@ -58,6 +58,9 @@ internal sealed class JsonShape
     public readonly bool namedEnum;
     public readonly System.Reflection.MethodInfo? collectionAdd;
 
+    /// <summary>Whether the field-based form holds this type; worked out on first use.</summary>
+    internal bool? fieldForm;
+
     public static JsonShape Of(Type type) => cache.GetOrAdd(type, static t => new JsonShape(t));
 
     /// <summary>Engine math values (vectors, colours, rects) are their fields only, in both forms.</summary>

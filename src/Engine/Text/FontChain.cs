@@ -14,8 +14,6 @@ public sealed class FontChain
 
     public IReadOnlyList<FontFace> faces { get; }
 
-    public bool isEmpty => faces.Count == 0;
-
     /// <summary>The face for a character; the first face (its missing-glyph box) when none has it, null when the chain is empty.</summary>
     public FontFace? Resolve(int codepoint)
     {

@@ -91,12 +91,20 @@ public static class Easing
         };
     }
 
-    private static float In(float t, int power) => MathF.Pow(t, power);
+    private static float In(float t, int power) => Power(t, power);
 
-    private static float Out(float t, int power) => 1 - MathF.Pow(1 - t, power);
+    private static float Out(float t, int power) => 1 - Power(1 - t, power);
 
     private static float InOut(float t, int power) =>
-        t < 0.5f ? MathF.Pow(2, power - 1) * MathF.Pow(t, power) : 1 - MathF.Pow(2 - 2 * t, power) / 2;
+        t < 0.5f ? Power(2 * t, power) / 2 : 1 - Power(2 - 2 * t, power) / 2;
+
+    // Repeated multiplication: the polynomial eases run for every tween every frame.
+    private static float Power(float value, int power)
+    {
+        var result = value;
+        for (var i = 1; i < power; i++) result *= value;
+        return result;
+    }
 
     private static float Cube(float v) => v * v * v;
 

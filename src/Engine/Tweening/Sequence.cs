@@ -8,6 +8,7 @@ namespace Engine;
 public sealed class Sequence : Tween
 {
     private const double BeforeStart = double.NegativeInfinity;
+    private const double SlotEpsilon = 1e-9;
 
     private readonly List<Item> items = new();
     private double length;
@@ -19,6 +20,8 @@ public sealed class Sequence : Tween
     }
 
     public override float duration => (float)length;
+
+    internal override double loopDuration => length;
 
     /// <summary>Adds <paramref name="tween"/> at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
@@ -205,7 +208,9 @@ public sealed class Sequence : Tween
             child.Kill();
             return;
         }
-        var local = Math.Min(head - item.at, child.fullDuration);
+        // Slot ends are sums of doubles; a hair short of the end still counts as the end.
+        var local = head - item.at;
+        if (local > child.fullDuration - SlotEpsilon) local = child.fullDuration;
         if (local < 0)
         {
             if (!child.isStarted) return;

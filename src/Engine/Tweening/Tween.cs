@@ -44,6 +44,8 @@ public abstract class Tween
     private bool started;
     private bool finished;
     private int renderedLoop = -1;
+    private int generation;
+    private bool completing;
     private double renderedTime = double.NegativeInfinity;
 
     private protected Tween(Ease defaultEase) => ease = defaultEase;
@@ -65,7 +67,10 @@ public abstract class Tween
     internal bool isFinished => finished;
     internal double renderedAt => renderedTime;
 
-    internal double fullDuration => loops < 0 ? double.PositiveInfinity : delay + (double)duration * loops;
+    /// <summary>One loop in seconds, kept in double so a sequence's slots add up without float rounding.</summary>
+    internal virtual double loopDuration => duration;
+
+    internal double fullDuration => loops < 0 ? double.PositiveInfinity : delay + loopDuration * loops;
 
     internal bool isTargetDead => targetObject is IAliveCheck alive && !alive.IsAlive();
 
@@ -84,14 +89,22 @@ public abstract class Tween
     /// <summary>Jumps to the end as if played through; an endless tween is killed instead.</summary>
     public void Complete()
     {
-        if (!active || finished || !IsRoot(nameof(Complete))) return;
+        if (!active || finished || completing || !IsRoot(nameof(Complete))) return;
         if (loops < 0)
         {
             Kill();
             return;
         }
         elapsed = fullDuration;
-        Render(elapsed);
+        completing = true;
+        try
+        {
+            Render(elapsed);
+        }
+        finally
+        {
+            completing = false;
+        }
     }
 
     public void Pause()
@@ -108,6 +121,7 @@ public abstract class Tween
     public void Restart()
     {
         if (!active || !IsRoot(nameof(Restart))) return;
+        generation++;
         if (started) RewindToStart();
         elapsed = 0;
         renderedLoop = -1;
@@ -120,6 +134,7 @@ public abstract class Tween
     internal void Render(double time)
     {
         if (killed) return;
+        var pass = ++generation;
         if (time < delay)
         {
             if (started && renderedTime > delay)
@@ -135,10 +150,10 @@ public abstract class Tween
         if (!started)
         {
             Begin();
-            if (killed) return;
+            if (Interrupted(pass)) return;
         }
 
-        var loopLength = (double)duration;
+        var loopLength = loopDuration;
         var local = time - delay;
         int loop;
         double position;
@@ -161,7 +176,7 @@ public abstract class Tween
             {
                 ApplyLoop(renderedLoop, loopLength);
                 Invoke(onStepComplete);
-                if (killed) return;
+                if (Interrupted(pass)) return;
                 if (loopType != LoopType.Yoyo) BeginLoopAgain();
             }
             renderedLoop++;
@@ -170,7 +185,7 @@ public abstract class Tween
         ApplyLoop(loop, position);
         renderedTime = time;
         Invoke(onUpdate);
-        if (killed) return;
+        if (Interrupted(pass)) return;
 
         if (!reachesEnd)
         {
@@ -180,9 +195,9 @@ public abstract class Tween
         if (finished) return;
         finished = true;
         Invoke(onStepComplete);
-        if (killed) return;
+        if (Interrupted(pass)) return;
         Invoke(onComplete);
-        if (killed) return;
+        if (Interrupted(pass)) return;
         if (parent == null && autoKill) Retire();
         NotifyEnded();
     }
@@ -246,7 +261,7 @@ public abstract class Tween
     private void Begin()
     {
         started = true;
-        if (loops < 0 && duration <= 0)
+        if (loops < 0 && loopDuration <= 0)
         {
             Log.Error("An endless tween needs a duration above zero; it plays once.", targetObject);
             loops = 1;
@@ -255,6 +270,9 @@ public abstract class Tween
         Invoke(startHooks);
         Invoke(onStart);
     }
+
+    /// <summary>True when a callback killed, restarted or re-rendered the tween, which then owns its state.</summary>
+    private bool Interrupted(int pass) => killed || pass != generation;
 
     private void NotifyEnded()
     {

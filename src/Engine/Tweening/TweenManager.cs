@@ -32,9 +32,15 @@ internal sealed class TweenManager
             running.AddRange(added);
             added.Clear();
         }
-        var stepping = running.Count;
-        for (var i = 0; i < stepping; i++) Advance(running[i], deltaTime);
-        running.RemoveAll(static tween => !tween.IsActive() || tween.parent != null);
+        // Advance and drop ended tweens in one pass; tweens made meanwhile land in 'added'.
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            Advance(tween, deltaTime);
+            if (tween.IsActive() && tween.parent == null) running[kept++] = tween;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     public int Kill(object target)

@@ -11,7 +11,7 @@ public sealed class RenderedFixture : IDisposable
         var list = FixtureScene.Build(scratch);
         new EngineContext().MakeCurrent();
         using var log = Log.Capture();
-        canvas = new Canvas(GraphicsThread.Run(device =>
+        canvas = new CanvasPicture(GraphicsThread.Run(device =>
         {
             using var renderer = new DrawListRenderer(device, fonts);
             using var capture = new CanvasCapture(device);
@@ -22,7 +22,7 @@ public sealed class RenderedFixture : IDisposable
         if (!string.IsNullOrEmpty(keep)) canvas.Save(keep);
     }
 
-    internal Canvas canvas { get; }
+    internal CanvasPicture canvas { get; }
     public IReadOnlyList<string> errors { get; }
     private readonly string scratch;
 

@@ -12,14 +12,14 @@ public sealed class TextureAndFaultTests
     private static byte[] Solid(byte r, byte g, byte b) =>
         Enumerable.Range(0, 4 * 4).SelectMany(_ => new[] { r, g, b, (byte)255 }).ToArray();
 
-    private static List<Canvas> Render(params DrawList[] lists)
+    private static List<CanvasPicture> Render(params DrawList[] lists)
     {
         var fonts = Path.Combine(ApplicationState.FindContentFolder()!, "fonts");
         return GraphicsThread.Run(device =>
         {
             using var renderer = new DrawListRenderer(device, fonts);
             using var capture = new CanvasCapture(device);
-            return lists.Select(list => new Canvas(capture.Render(renderer, list))).ToList();
+            return lists.Select(list => new CanvasPicture(capture.Render(renderer, list))).ToList();
         });
     }
 
@@ -35,9 +35,9 @@ public sealed class TextureAndFaultTests
         {
             using var renderer = new DrawListRenderer(device, fonts);
             using var capture = new CanvasCapture(device);
-            var first = new Canvas(capture.Render(renderer, list));
+            var first = new CanvasPicture(capture.Render(renderer, list));
             texture.SetPixels(Solid(0, 0, 255));
-            return (first, new Canvas(capture.Render(renderer, list)));
+            return (first, new CanvasPicture(capture.Render(renderer, list)));
         });
         Assert.Equal(1.0, before.Coverage(inside, Color.red));
         Assert.Equal(1.0, after.Coverage(inside, Color.blue));

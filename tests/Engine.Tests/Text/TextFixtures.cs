@@ -5,7 +5,8 @@ namespace Engine.Tests.Text;
 /// <summary>The real content fonts, shared by the text tests (faces are immutable and thread-safe).</summary>
 internal static class TextFixtures
 {
-    public static readonly FontLibrary library = new();
+    // Pinned to the repository's content: other tests make contexts current whose content folder has no fonts.
+    public static readonly FontLibrary library = new() { contentPath = ApplicationState.FindContentFolder() };
 
     public static FontFace Face(string name) => library.Get(name) ?? throw new InvalidOperationException($"font {name} missing from content/fonts");
 

@@ -206,4 +206,46 @@ public class SequenceTests
         Assert.Equal(5f, a.value);
         Assert.Equal(2, log.Errors.Count(e => e.Contains("inside a sequence")));
     }
+
+    [Fact]
+    public void NestedLoopingSequenceOccupiesAllItsLoops()
+    {
+        var inner = Tweens.Sequence().Append(Move(a, 10, 1, "a")).SetLoops(2, LoopType.Yoyo);
+        var outer = Tweens.Sequence().Append(inner).Append(Move(b, 10, 1, "b"));
+        Assert.Equal(3f, outer.duration);
+        world.Step(1.5f);
+        Assert.Equal((5f, 0f), (a.value, b.value));
+        world.Step(1);
+        Assert.Equal((0f, 5f), (a.value, b.value));
+    }
+
+    [Fact]
+    public void RestartedSequenceRewindsItsChildren()
+    {
+        var sequence = Tweens.Sequence()
+            .Append(Move(a, 10, 1, "a"))
+            .Append(Move(b, 10, 1, "b"))
+            .AppendCallback(world.Record("cb"))
+            .SetAutoKill(false);
+        world.Step(2);
+        Assert.True(sequence.IsComplete());
+        sequence.Restart();
+        Assert.Equal((0f, 0f), (a.value, b.value));
+        world.Step(1.5f);
+        Assert.Equal((10f, 5f), (a.value, b.value));
+        world.Step(0.5f);
+        Assert.Equal(2, world.calls.Count(c => c == "cb"));
+    }
+
+    [Fact]
+    public void EveryChildOfManyShortSlotsCompletesExactly()
+    {
+        var boxes = Enumerable.Range(0, 7).Select(_ => new Box()).ToArray();
+        var sequence = Tweens.Sequence();
+        for (var i = 0; i < boxes.Length; i++) sequence.Append(Move(boxes[i], 0.3f, 0.1f, $"c{i}"));
+        world.Step(1f / 60, 60);
+        Assert.All(boxes, box => Assert.Equal(0.3f, box.value));
+        Assert.Equal(7, world.calls.Count(c => c.EndsWith(".complete", StringComparison.Ordinal)));
+        Assert.False(sequence.IsActive());
+    }
 }

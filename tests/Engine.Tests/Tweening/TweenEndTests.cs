@@ -124,4 +124,35 @@ public class TweenEndTests
         Assert.True(Tweens.IsTweening(theirs));
         Assert.Equal(["a.kill"], world.calls);
     }
+
+    [Fact]
+    public void RestartFromOnCompletePlaysAgain()
+    {
+        Tweener<float>? tween = null;
+        var rounds = 0;
+        tween = Tweens.To(() => box.value, v => box.value = v, 10, 1).SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                if (++rounds < 2) tween!.Restart();
+            });
+        world.Step(1);
+        Assert.True(tween.IsPlaying());
+        world.Step(0.5f);
+        Assert.Equal(5f, box.value);
+        world.Step(0.5f);
+        Assert.Equal(2, rounds);
+        Assert.False(tween.IsActive());
+    }
+
+    [Fact]
+    public void CompleteFromOnUpdateEndsTheTween()
+    {
+        Tweener<float>? tween = null;
+        tween = world.Recorded(box, 10, 1).OnUpdate(() => tween!.Complete());
+        world.Step(0.1f);
+        Assert.Equal(10f, box.value);
+        Assert.False(tween.IsActive());
+        Assert.True(tween.IsComplete());
+        Assert.Equal(["t.start", "t.step", "t.complete"], world.calls);
+    }
 }

@@ -21,9 +21,41 @@ public class Slider : Selectable, IDragHandler
     private float valueField;
     private Vector2 handleGrabOffset;
 
-    public RectTransform? fillRect;
-    public RectTransform? handleRect;
-    public SliderDirection direction = SliderDirection.LeftToRight;
+    private RectTransform? fillRectField;
+    private RectTransform? handleRectField;
+    private SliderDirection directionField;
+
+    /// <summary>Stretched from the start to the value along the direction.</summary>
+    public RectTransform? fillRect
+    {
+        get => fillRectField;
+        set
+        {
+            fillRectField = value;
+            UpdateVisuals();
+        }
+    }
+
+    /// <summary>Anchored at the value along the direction.</summary>
+    public RectTransform? handleRect
+    {
+        get => handleRectField;
+        set
+        {
+            handleRectField = value;
+            UpdateVisuals();
+        }
+    }
+
+    public SliderDirection direction
+    {
+        get => directionField;
+        set
+        {
+            directionField = value;
+            UpdateVisuals();
+        }
+    }
     public readonly SceneEvent<float> onValueChanged = new();
 
     public float minValue

@@ -20,6 +20,4 @@ public sealed class CurrencyDataCollection
     public bool HasAmount(CurrencyAmount amount) => HasAmount(amount.currencyId, amount.amount);
 
     public List<CurrencyData>.Enumerator GetEnumerator() => items.GetEnumerator();
-
-    public int Count => items.Count;
 }

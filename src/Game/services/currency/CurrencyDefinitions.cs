@@ -14,6 +14,4 @@ public sealed class CurrencyDefinitions
     public CurrencyDefinition? FindByName(string name) => items.Find(d => string.Equals(d.name, name, StringComparison.Ordinal));
 
     public List<CurrencyDefinition>.Enumerator GetEnumerator() => items.GetEnumerator();
-
-    public int Count => items.Count;
 }

@@ -4,6 +4,7 @@ using Modules.Framework.Analytics.Events;
 using Modules.Framework.GameState;
 using Modules.Framework.Services;
 using Modules.Framework.Utilities;
+using Zelk;
 
 namespace Modules.Framework.Currency;
 
@@ -12,7 +13,8 @@ namespace Modules.Framework.Currency;
 /// and <see cref="Debit(int,int,CurrencyCause)"/> with a cause. Pays passive income up to the soft maximum, also for the
 /// time the app was closed, keeps temporary soft-maximum boosters, and saves all of it under "currency_state".
 /// </summary>
-public sealed class CurrencyManager : ServiceBehaviour
+[SerializableObject(PrefsKey)]
+public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
 {
     public const string PrefsKey = "currency_state";
     public const float RoutineIntervalSeconds = 1f;
@@ -38,7 +40,6 @@ public sealed class CurrencyManager : ServiceBehaviour
 
     private List<CurrencyTempBooster> currencySoftMaxTempBoosters = new();
     private bool _isLoaded;
-    private string? _unreadRecord;
 
     public IReadOnlyList<CurrencyTempBooster> SoftMaxTempBoosters => currencySoftMaxTempBoosters;
 
@@ -255,10 +256,9 @@ public sealed class CurrencyManager : ServiceBehaviour
 
     public string GetPersistType() => PrefsKey;
 
-    public string? GetPersistConfig() => null;
+    public string GetPersistConfig() => "";
 
-    /// <summary>A record that could not be read is written back as it was, so a failed load never costs the saved balances.</summary>
-    public string Serialize() => _unreadRecord ?? SaveJson.General(new Data
+    public string Serialize() => GeneralJson.ToJson(new Data
     {
         CurrencyDataCollection = currencyDataCollection,
         CurrenciesGoneEmpty = CurrenciesGoneEmpty,
@@ -267,13 +267,18 @@ public sealed class CurrencyManager : ServiceBehaviour
         CurrencySoftMaxTempBoosters = currencySoftMaxTempBoosters,
     });
 
-    public void Deserialize(string id, string? config, string json)
+    /// <summary>
+    /// A record that cannot be read leaves the state as it was and is rethrown after the defaults are in place,
+    /// so the stored record is kept as it was.
+    /// </summary>
+    public void Deserialize(string? id, string? config, string? json)
     {
+        Exception? failure = null;
         try
         {
-            var data = SaveJson.FromGeneral<Data>(json);
+            var data = GeneralJson.FromJson<Data>(json);
             if (data?.CurrencyDataCollection == null) throw new FormatException("the record has no currency collection");
-            if (data.CurrencyDataCollection.Count > 0)
+            if (data.CurrencyDataCollection.items.Count > 0)
             {
                 currencyDataCollection = data.CurrencyDataCollection;
                 CurrenciesGoneEmpty = data.CurrenciesGoneEmpty;
@@ -283,17 +288,17 @@ public sealed class CurrencyManager : ServiceBehaviour
             }
             else
             {
-                currencyDataCollection = SaveJson.FromField<CurrencyDataCollection>(json) ?? new CurrencyDataCollection();
+                currencyDataCollection = FieldJson.FromJson<CurrencyDataCollection>(json) ?? new CurrencyDataCollection();
             }
-            _unreadRecord = null;
         }
         catch (Exception e)
         {
             Log.Error($"Failed to deserialize {sceneObject.name} with exception {e}", this);
-            _unreadRecord = json;
+            failure = e;
         }
         InitDefaults();
         _isLoaded = true;
+        if (failure != null) throw new FormatException($"{PrefsKey} could not be read", failure);
     }
 
     public void FinishDeserialization()

@@ -10,7 +10,7 @@ public class CurrencyRecordsTests
         var collection = new CurrencyDataCollection();
         collection.Add(new CurrencyData(1, 10, 0));
         collection.Add(new CurrencyData(1, 99, 0));
-        Assert.Equal(1, collection.Count);
+        Assert.Single(collection.items);
         Assert.Equal(10, collection.GetAmount(1));
     }
 

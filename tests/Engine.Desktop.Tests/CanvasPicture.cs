@@ -3,13 +3,13 @@ using Engine.Desktop.Rendering;
 namespace Engine.Desktop.Tests;
 
 /// <summary>A captured reference canvas, read in reference coordinates (origin bottom-left, y up).</summary>
-internal sealed class Canvas
+internal sealed class CanvasPicture
 {
     private const int width = CanvasViewport.referenceWidth;
     private const int height = CanvasViewport.referenceHeight;
     private readonly byte[] rgba;
 
-    public Canvas(byte[] rgba)
+    public CanvasPicture(byte[] rgba)
     {
         this.rgba = rgba;
     }

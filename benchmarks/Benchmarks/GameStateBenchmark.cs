@@ -1,0 +1,189 @@
+using System.Text;
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Engine;
+using Engine.Hosting;
+using Game.App;
+using Modules.Framework.Currency;
+using Modules.Framework.GameState;
+using Modules.Framework.Session;
+using Zelk;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Saving and loading a late-game <c>globalState.dat</c> (every key of the game, large records) through the game
+/// state manager, against writing and parsing the same bytes with plain file and JSON calls.
+/// </summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class GameStateBenchmark
+{
+    private HeadlessHost host = null!;
+    private GameStateManager manager = null!;
+    private byte[] saved = null!;
+    private string plainPath = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        var content = GameContent.Load(Application.dataPath);
+        new SceneObject(nameof(SessionManager)).AddComponent<SessionManager>();
+        new SceneObject(nameof(CurrencyManager)).AddComponent<CurrencyManager>().currencyDefinitions = content.currencies;
+        LateGameRecords.AddAll();
+        var state = new SceneObject(nameof(GameStateManager));
+        state.AddComponent<Persist>();
+        manager = state.AddComponent<GameStateManager>();
+        host.Step();
+        manager.Save();
+        saved = File.ReadAllBytes(GameStateManager.GetSaveFilePath());
+        plainPath = Path.Combine(host.dataPath, "plain.dat");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark(Baseline = true), BenchmarkCategory("save")]
+    public void WriteBytes()
+    {
+        var temp = plainPath + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+        {
+            stream.Write(saved);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(plainPath)) File.Replace(temp, plainPath, plainPath + ".bak");
+        else File.Move(temp, plainPath);
+    }
+
+    [Benchmark, BenchmarkCategory("save")]
+    public void SaveGame() => manager.Save();
+
+    [Benchmark(Baseline = true), BenchmarkCategory("load")]
+    public int ParseBytes()
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(GameStateManager.GetSaveFilePath()));
+        var length = 0;
+        foreach (var entry in document.RootElement.GetProperty("List").EnumerateArray()) length += entry.GetProperty("data").GetString()!.Length;
+        return length;
+    }
+
+    [Benchmark, BenchmarkCategory("load")]
+    public void LoadGame()
+    {
+        var storage = new MergeStorage(GameStateManager.GetSaveFilePath());
+        manager.persist!.Load(storage, manager.objectAccess!, manager.prefix, null);
+    }
+
+    public int SavedBytes => saved.Length;
+}
+
+/// <summary>Stand-ins for the records of the later subsystems, sized like a late game.</summary>
+internal static class LateGameRecords
+{
+    public static void AddAll()
+    {
+        Add<MergeGameState>(400_000);
+        Add<Resources>(200_000);
+        Add<QuestStates>(80_000);
+        Add<RoomStates>(40_000);
+        Add<DecorationJournal>(40_000);
+        Add<TaskProviderFactory>(60_000);
+        Add<Inventory>(30_000);
+        Add<PickGameState>(30_000);
+        foreach (var type in Small) Add(type, 2_000);
+    }
+
+    private static readonly Type[] Small =
+    [
+        typeof(ActiveAreaId), typeof(BonusPackages), typeof(CharacterPackages), typeof(CharacterStates), typeof(ClanState), typeof(DailyTasks),
+        typeof(DecorationResourceDrop), typeof(EnergySoftMaxAmountPackage), typeof(EventCounter), typeof(IngameEvent), typeof(MainCamera),
+        typeof(Player), typeof(PopupOpener), typeof(Popups), typeof(PremiumShop), typeof(QuestChapterStates), typeof(QuestManagerStates),
+        typeof(QuestTaskStates), typeof(ResourceMigrator), typeof(Review), typeof(ScheduledTasks), typeof(SeasonPassManager), typeof(ShopEvent),
+        typeof(SourcePackage), typeof(StarterPackage), typeof(TutorialManager), typeof(WeeklyEventManager),
+    ];
+
+    private static void Add<T>(int size) where T : Record, new() => Add(typeof(T), size);
+
+    private static void Add(Type type, int size)
+    {
+        var record = (Record)new SceneObject(type.Name).AddComponent(type);
+        record.data = Payload(size);
+    }
+
+    /// <summary>A JSON record of about <paramref name="size"/> characters: slots with ids, levels and dates.</summary>
+    private static string Payload(int size)
+    {
+        var text = new StringBuilder("{\"Slots\":[");
+        for (var i = 0; text.Length < size; i++)
+        {
+            if (i > 0) text.Append(',');
+            text.Append("{\"id\":").Append(i).Append(",\"resource\":\"item_line_").Append(i % 17)
+                .Append("\",\"level\":").Append(i % 9).Append(",\"state\":\"Active\",\"time\":\"2026-06-01T12:00:00Z\"}");
+        }
+        return text.Append("]}").ToString();
+    }
+
+    internal abstract class Record : Component, Persist.ISerializable
+    {
+        public string data = "{}";
+
+        private string? key;
+
+        private string Key => key ??= GetType().GetCustomAttributes(typeof(SerializableObjectAttribute), false).Cast<SerializableObjectAttribute>().Single().ObjectType;
+
+        public string GetPersistId() => Key;
+        public string GetPersistType() => Key;
+        public string GetPersistConfig() => "";
+        public string Serialize() => data;
+
+        public void Deserialize(string? id, string? config, string? text)
+        {
+            using var parsed = JsonDocument.Parse(text ?? "{}");
+            data = text ?? "{}";
+        }
+
+        public void FinishDeserialization()
+        {
+        }
+    }
+
+    [SerializableObject("merge_game_state")] internal sealed class MergeGameState : Record;
+    [SerializableObject("Resources")] internal sealed class Resources : Record;
+    [SerializableObject("queststates")] internal sealed class QuestStates : Record;
+    [SerializableObject("roomstates")] internal sealed class RoomStates : Record;
+    [SerializableObject("decorationjournal")] internal sealed class DecorationJournal : Record;
+    [SerializableObject("TaskProviderFactory")] internal sealed class TaskProviderFactory : Record;
+    [SerializableObject("Inventory")] internal sealed class Inventory : Record;
+    [SerializableObject("pick_game_state")] internal sealed class PickGameState : Record;
+    [SerializableObject("activeAreaId")] internal sealed class ActiveAreaId : Record;
+    [SerializableObject("BonusPackages")] internal sealed class BonusPackages : Record;
+    [SerializableObject("characterPackages")] internal sealed class CharacterPackages : Record;
+    [SerializableObject("characterstates")] internal sealed class CharacterStates : Record;
+    [SerializableObject("clan_state")] internal sealed class ClanState : Record;
+    [SerializableObject("dailyTasks")] internal sealed class DailyTasks : Record;
+    [SerializableObject("decorationresourcedrop")] internal sealed class DecorationResourceDrop : Record;
+    [SerializableObject("energySoftMaxAmountPackage")] internal sealed class EnergySoftMaxAmountPackage : Record;
+    [SerializableObject("eventCounter")] internal sealed class EventCounter : Record;
+    [SerializableObject("IngameEvent")] internal sealed class IngameEvent : Record;
+    [SerializableObject("main_camera")] internal sealed class MainCamera : Record;
+    [SerializableObject("player")] internal sealed class Player : Record;
+    [SerializableObject("PopupOpener")] internal sealed class PopupOpener : Record;
+    [SerializableObject("Popups")] internal sealed class Popups : Record;
+    [SerializableObject("PremiumShop")] internal sealed class PremiumShop : Record;
+    [SerializableObject("questchapterstates")] internal sealed class QuestChapterStates : Record;
+    [SerializableObject("questmanagerstates")] internal sealed class QuestManagerStates : Record;
+    [SerializableObject("questtaskstates")] internal sealed class QuestTaskStates : Record;
+    [SerializableObject("ResourceMigrator")] internal sealed class ResourceMigrator : Record;
+    [SerializableObject("Review")] internal sealed class Review : Record;
+    [SerializableObject("ScheduledTasks")] internal sealed class ScheduledTasks : Record;
+    [SerializableObject("seasonpass_manager")] internal sealed class SeasonPassManager : Record;
+    [SerializableObject("ShopEvent")] internal sealed class ShopEvent : Record;
+    [SerializableObject("sourcePackage")] internal sealed class SourcePackage : Record;
+    [SerializableObject("starterPackage")] internal sealed class StarterPackage : Record;
+    [SerializableObject("TutorialManager")] internal sealed class TutorialManager : Record;
+    [SerializableObject("weekly_event_manager")] internal sealed class WeeklyEventManager : Record;
+}

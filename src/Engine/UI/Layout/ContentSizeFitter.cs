@@ -1,0 +1,39 @@
+namespace Engine;
+
+/// <summary>Sizes its own rectangle to the minimum or preferred size of its content, per axis.</summary>
+public sealed class ContentSizeFitter : Behaviour, ILayoutController
+{
+    public enum FitMode { Unconstrained, MinSize, PreferredSize }
+
+    private RenderRegistry? registry;
+
+    public FitMode horizontalFit;
+    public FitMode verticalFit;
+
+    public RectTransform rectTransform => UIElement.RectOf(this);
+
+    public void SetLayoutHorizontal() => Fit(0, horizontalFit);
+
+    public void SetLayoutVertical() => Fit(1, verticalFit);
+
+    private void Fit(int axis, FitMode mode)
+    {
+        if (mode == FitMode.Unconstrained) return;
+        var rt = rectTransform;
+        var size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
+        rt.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        registry ??= RenderRegistry.Current;
+        registry.layoutControllers.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        registry?.layoutControllers.Remove(this);
+    }
+}

@@ -1,0 +1,84 @@
+using Engine;
+using Modules.Framework.Audio;
+using Modules.Framework.Currency;
+using Modules.Framework.FPS;
+using Modules.Framework.GameState;
+using Modules.Framework.Legal;
+using Modules.Framework.Locale;
+using Modules.Framework.Localization;
+using Modules.Framework.Online;
+using Modules.Framework.Services;
+using Modules.Framework.Session;
+using Modules.Framework.Settings;
+using Zelk;
+
+namespace Game.App;
+
+/// <summary>
+/// The game scene's service collections, created in this order. A service that looks another one up while it is
+/// created must come after it.
+/// </summary>
+public static class GameServices
+{
+    public const int DefaultFrameRate = 60;
+
+    public static Template Container(GameContent content, SceneObject analyticsTrackers) =>
+        new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
+
+    public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
+        [App(content), GameState(content, analyticsTrackers)];
+
+    /// <summary>Settings, texts, sound, frame rate, consent and the online services.</summary>
+    public static ServiceCollection App(GameContent content) => new("app",
+        Service<LocaleManager>(),
+        Service<SettingsManager>(settings => settings.defaultSettings = DefaultSettings()),
+        Service<LocalizationManager>(localization => localization.localizationCollections = content.localization),
+        new Template(nameof(AudioManager), root => BuildAudio(root, content)),
+        Service<FPSManager>(fps => fps.defaultFPS = DefaultFrameRate),
+        Service<LegalManager>(legal =>
+        {
+            legal.termsOfServiceUrl = content.app.termsOfServiceUrl;
+            legal.privacyUrl = content.app.privacyUrl;
+        }),
+        Service<OnlineServicesManager>());
+
+    /// <summary>Sessions, currencies and the save file; the game-state manager carries the persistence framework.</summary>
+    public static ServiceCollection GameState(GameContent content, SceneObject analyticsTrackers) => new("game state",
+        Service<SessionManager>(),
+        Service<CurrencyManager>(currency =>
+        {
+            currency.currencyDefinitions = content.currencies;
+            GameAnalytics.WireCurrency(currency, analyticsTrackers);
+        }),
+        new Template(nameof(GameStateManager), root =>
+        {
+            root.AddComponent<Persist>();
+            root.AddComponent<GameStateManager>();
+        }));
+
+    public static List<SettingsData> DefaultSettings() =>
+    [
+        SettingsData.Boolean(SettingsManager.MusicKey, true),
+        SettingsData.Boolean(SettingsManager.SoundKey, true),
+        SettingsData.Boolean(SettingsManager.VibrationKey, true),
+        SettingsData.Language(SettingsManager.LanguageKey),
+    ];
+
+    private static void BuildAudio(SceneObject root, GameContent content)
+    {
+        var manager = root.AddComponent<AudioManager>();
+        manager.audioClipDefinitions = content.sounds;
+        var music = new SceneObject("Music", root.transform).AddComponent<AudioSource>();
+        music.clip = content.music;
+        music.loop = true;
+        manager.audioBackgroundMusic = music;
+        manager.audioSource = new SceneObject("Effects", root.transform).AddComponent<AudioSource>();
+    }
+
+    private static Template Service<T>(Action<T>? author = null) where T : ServiceBehaviour, new() =>
+        new(typeof(T).Name, root =>
+        {
+            var service = root.AddComponent<T>();
+            author?.Invoke(service);
+        });
+}

@@ -1,0 +1,33 @@
+using Modules.Framework.Audio;
+using Modules.Framework.Currency;
+using Modules.Framework.GameState;
+using Modules.Framework.Locale;
+using Modules.Framework.Localization;
+using Modules.Framework.Session;
+using Modules.Framework.Settings;
+
+namespace Game.App;
+
+/// <summary>
+/// The order in which the game scene's components start. Every persisted manager that lays out defaults in its
+/// start must come before <see cref="GameStateManager"/>, or the load would be overwritten; the session manager
+/// must too, or the session the load starts would not be counted. Components that read loaded state start after.
+/// </summary>
+public static class GameStartOrder
+{
+    /// <summary>Before the load: settings and texts first, then the persisted managers' defaults.</summary>
+    public static readonly IReadOnlyList<Type> BeforeLoad =
+    [
+        typeof(LocaleManager),
+        typeof(SettingsManager),
+        typeof(LocalizationManager),
+        typeof(AudioManager),
+        typeof(SessionManager),
+        typeof(CurrencyManager),
+    ];
+
+    /// <summary>After the load: components that show loaded state.</summary>
+    public static readonly IReadOnlyList<Type> AfterLoad = [];
+
+    public static IReadOnlyList<Type> All => [.. BeforeLoad, typeof(GameStateManager), .. AfterLoad];
+}

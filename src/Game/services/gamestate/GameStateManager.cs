@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Reflection;
+using Engine;
+using Modules.Framework.Services;
+using Zelk;
+
+namespace Modules.Framework.GameState;
+
+/// <summary>
+/// Loads the whole game from <c>globalState.dat</c> when it starts and saves it when the app is paused, loses
+/// focus or quits, and when the game asks. Every active component that implements <see cref="Persist.ISerializable"/>
+/// at start takes part, under the object type its class declares with <see cref="SerializableObjectAttribute"/>.
+/// </summary>
+public sealed class GameStateManager : ServiceBehaviour
+{
+    public const string GlobalSaveFilename = "globalState.dat";
+    public const string LoadFinishedMessage = "GameStateManager: Loading finished!";
+
+    public Persist? persist;
+    public MergeStorage? storage;
+    public PersistObjectAccess<SceneObject>? objectAccess;
+    public string prefix = "";
+    public bool isWiped;
+
+    /// <summary>Raised once after start-up: true when a saved game was read and applied.</summary>
+    public readonly SceneEvent<bool> onLoad = new();
+
+    private List<Persist.ISerializable> _gameStateComponents = new();
+    private bool _isSaving;
+
+    /// <summary>Cleared by the QA tools before they replace the file; blocks saving for the rest of the run.</summary>
+    public static bool DoSave
+    {
+        get => EngineContext.Current.Service<SaveSwitch>().doSave;
+        set => EngineContext.Current.Service<SaveSwitch>().doSave = value;
+    }
+
+    public IReadOnlyList<Persist.ISerializable> GameStateComponents => _gameStateComponents;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        persist = GetComponent<Persist>();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        _gameStateComponents = Scene.FindAll<Persist.ISerializable>().ToList();
+        SetUp();
+        onLoad.Invoke(Load());
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        base.OnApplicationPause(paused);
+        if (paused) Save();
+    }
+
+    /// <summary>On the desktop a window that loses focus is the app going to the background.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        base.OnApplicationFocus(hasFocus);
+        if (!hasFocus) Save();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        Save();
+    }
+
+    private void SetUp()
+    {
+        storage = new MergeStorage(GetSaveFilePath());
+        objectAccess = new PersistObjectAccess<SceneObject>();
+        foreach (var objectType in PersistedTypes.All)
+            objectAccess.RegisterObjectType(objectType, fun => Visit(objectType, fun), (id, _, _) => FindOwner(id)!, null);
+    }
+
+    private bool Load()
+    {
+        if (persist == null || storage == null || objectAccess == null || storage.data == null) return false;
+        persist.Load(storage, objectAccess, prefix, null);
+        Log.Info(LoadFinishedMessage);
+        return true;
+    }
+
+    /// <summary>Writes every collected component; does nothing before start-up, while saving is off, or inside another save.</summary>
+    public void Save()
+    {
+        if (isWiped || !DoSave || _isSaving || persist == null || storage == null || objectAccess == null) return;
+        _isSaving = true;
+        try
+        {
+            persist.Save(storage, objectAccess, prefix, null);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Saving the game failed: {e.Message}", this);
+        }
+        finally
+        {
+            _isSaving = false;
+        }
+    }
+
+    public void Reset()
+    {
+    }
+
+    public bool CanLoad() => persist != null && storage != null && persist.CanLoad(storage, prefix);
+
+    public Persist.ISerializable? FindExisting(Persist.DataObject dataObject) =>
+        _gameStateComponents.Find(c => c.GetPersistId() == dataObject.id && c.GetPersistType() == dataObject.type);
+
+    public static Persist.DataObject GetEmptyDataObject() => Persist.DataObject.GetEmptyDataObject();
+
+    private void Visit(string objectType, Action<Persist.ISerializable> fun)
+    {
+        foreach (var component in _gameStateComponents)
+            if (component.GetPersistType() == objectType) fun(component);
+    }
+
+    private SceneObject? FindOwner(string? id) => (_gameStateComponents.Find(c => c.GetPersistId() == id) as Component)?.sceneObject;
+
+    public static string GetSaveFilePath() => Path.Combine(Application.persistentDataPath, GlobalSaveFilename);
+
+    /// <summary>The whole file, or "{}" and false (with an error) when it cannot be read.</summary>
+    public static bool ReadFromSaveFile(out string text)
+    {
+        try
+        {
+            text = File.ReadAllText(GetSaveFilePath());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to read from {0} with exception {1}", GetSaveFilePath(), e));
+            text = "{}";
+            return false;
+        }
+    }
+
+    /// <summary>Replaces the file atomically, the previous one becoming the backup.</summary>
+    public static bool WriteToSaveFile(string text) => new SaveFile(GetSaveFilePath()).Write(text);
+
+    public static bool ClearSaveFile() => new SaveFile(GetSaveFilePath()).Delete();
+
+    private sealed class SaveSwitch
+    {
+        public bool doSave = true;
+    }
+
+    /// <summary>The object types the game's classes declare, found once in the game's code and the code built on it.</summary>
+    private static class PersistedTypes
+    {
+        public static readonly IReadOnlyList<string> All = Scan();
+
+        private static List<string> Scan()
+        {
+            var game = typeof(GameStateManager).Assembly;
+            var gameName = game.GetName().Name;
+            return AppDomain.CurrentDomain.GetAssemblies()
+                .Where(a => a == game || a.GetReferencedAssemblies().Any(r => r.Name == gameName))
+                .SelectMany(LoadableTypes)
+                .Select(t => t.GetCustomAttribute<SerializableObjectAttribute>()?.ObjectType)
+                .OfType<string>()
+                .Distinct(StringComparer.Ordinal)
+                .Order(StringComparer.Ordinal)
+                .ToList();
+        }
+
+        private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+        {
+            try
+            {
+                return assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                return e.Types.OfType<Type>();
+            }
+        }
+    }
+}

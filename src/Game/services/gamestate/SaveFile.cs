@@ -1,0 +1,135 @@
+using System.Globalization;
+using Engine;
+
+namespace Modules.Framework.GameState;
+
+/// <summary>Where a save was read from.</summary>
+public enum SaveSource
+{
+    /// <summary>Nothing readable: a first start, or every file was set aside.</summary>
+    None,
+    Main,
+    Backup,
+}
+
+/// <summary>
+/// One save file on disk with its backup. Writes go to a temporary file that is flushed and then swapped in
+/// atomically, the previous file becoming the backup, so a crash at any point leaves a readable file. A file
+/// that does not parse is moved aside under a unique name, never overwritten, and the backup is tried instead.
+/// </summary>
+public sealed class SaveFile
+{
+    public const string BackupSuffix = Files.BackupSuffix;
+    public const string CorruptSuffix = ".corrupt-";
+
+    private bool writeBlocked;
+
+    public SaveFile(string path) => this.path = path;
+
+    public string path { get; }
+    public string backupPath => path + BackupSuffix;
+
+    /// <summary>Reads the save, falling back to the backup; <paramref name="parse"/> throws on text it cannot use.</summary>
+    public (T? value, SaveSource source) Read<T>(Func<string, T> parse) where T : class
+    {
+        if (File.Exists(path))
+        {
+            var main = TryLoad(path, parse);
+            if (main != null) return (main, SaveSource.Main);
+        }
+        else if (!File.Exists(backupPath))
+        {
+            Log.Info($"No save file yet at {path}: starting a new game");
+            return (null, SaveSource.None);
+        }
+        else
+        {
+            Log.Warning($"Save file {path} is missing: trying its backup");
+        }
+
+        if (!File.Exists(backupPath)) return (null, SaveSource.None);
+        var backup = TryLoad(backupPath, parse);
+        if (backup == null) return (null, SaveSource.None);
+        Log.Warning($"Loaded the backup save file {backupPath}");
+        return (backup, SaveSource.Backup);
+    }
+
+    /// <summary>Replaces the file whole; false (and an error) when it could not be written, the old file then stays.</summary>
+    public bool Write(string text)
+    {
+        if (writeBlocked)
+        {
+            Log.Error($"Not saving to {path}: an unreadable save file there could not be set aside");
+            return false;
+        }
+        try
+        {
+            Files.WriteTextAtomic(path, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to write to {0} with exception {1}", path, e));
+            return false;
+        }
+    }
+
+    /// <summary>Deletes the file and its backup.</summary>
+    public bool Delete()
+    {
+        try
+        {
+            File.Delete(path);
+            File.Delete(backupPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to delete to {0} with exception {1}", path, e));
+            return false;
+        }
+    }
+
+    private T? TryLoad<T>(string file, Func<string, T> parse) where T : class
+    {
+        string text;
+        try
+        {
+            text = Files.ReadText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to read from {0} with exception {1}", file, e));
+            return null;
+        }
+        try
+        {
+            return parse(text);
+        }
+        catch (Exception e)
+        {
+            var aside = SetAside(file);
+            writeBlocked |= aside == null;
+            Log.Error($"Save file {file} could not be parsed ({e.Message}); kept as {aside ?? file}");
+            return null;
+        }
+    }
+
+    /// <summary>Moves an unusable file to a name of its own, so nothing ever overwrites it.</summary>
+    private static string? SetAside(string file)
+    {
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = file + CorruptSuffix + stamp;
+        for (var n = 2; File.Exists(target); n++) target = file + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(file, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not move {file} aside: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Engine.Desktop.Rendering;
+using Engine.Hosting;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+/// <summary>A screen of UI elements stepped through the runtime and drawn through the real backend.</summary>
+public sealed class RenderedUiScene : IDisposable
+{
+    private readonly string scratch = Directory.CreateTempSubdirectory("desktop-ui-").FullName;
+
+    public RenderedUiScene()
+    {
+        using var host = new HeadlessHost();
+        host.Enter();
+        UiFixtureScene.Build(scratch);
+        host.Step(3);
+        var list = host.runtime.drawList;
+        using var log = Log.Capture();
+        var fonts = Path.Combine(Application.dataPath, "fonts");
+        canvas = new CanvasPicture(GraphicsThread.Run(device =>
+        {
+            using var renderer = new DrawListRenderer(device, fonts);
+            using var capture = new CanvasCapture(device);
+            return capture.Render(renderer, list);
+        }));
+        errors = log.Errors.ToList();
+        var keep = Environment.GetEnvironmentVariable("DESKTOP_TEST_SCREENSHOT");
+        if (!string.IsNullOrEmpty(keep)) canvas.Save(keep);
+    }
+
+    internal CanvasPicture canvas { get; }
+    public IReadOnlyList<string> errors { get; }
+
+    public void Dispose() => Directory.Delete(scratch, recursive: true);
+}
+
+public sealed class UiSceneRenderingTests : IClassFixture<RenderedUiScene>
+{
+    private readonly RenderedUiScene scene;
+
+    public UiSceneRenderingTests(RenderedUiScene scene)
+    {
+        this.scene = scene;
+    }
+
+    private static Color Named(string name) => name switch
+    {
+        "background" => UiFixtureScene.background,
+        "red" => Color.red,
+        "green" => Color.green,
+        "blue" => Color.blue,
+        "orange" => UiFixtureScene.orange,
+        "yellow" => Color.yellow,
+        "magenta" => UiFixtureScene.magenta,
+        "white" => Color.white,
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [InlineData("pixel sprite, top texel row on top", 80, 1752, 160, 44, "red", 0.95, 1.0)]
+    [InlineData("pixel sprite, bottom texel row below", 80, 1604, 160, 44, "green", 0.95, 1.0)]
+    [InlineData("sprite from a PNG file", 340, 1620, 160, 160, "blue", 0.95, 1.0)]
+    [InlineData("the camera's background between sprites", 270, 1620, 40, 160, "background", 0.95, 1.0)]
+    [InlineData("panel corner keeps its frame", 604, 1504, 12, 12, "orange", 0.9, 1.0)]
+    [InlineData("panel centre stretches the middle", 640, 1540, 320, 220, "white", 0.9, 1.0)]
+    [InlineData("panel left edge stretches the frame", 603, 1560, 12, 180, "orange", 0.9, 1.0)]
+    [InlineData("panel top edge stretches the frame", 640, 1785, 320, 12, "orange", 0.9, 1.0)]
+    [InlineData("radial fill covers its first quarter", 290, 1170, 100, 100, "yellow", 0.95, 1.0)]
+    [InlineData("radial fill leaves the quarter before twelve", 150, 1170, 100, 100, "yellow", 0.0, 0.0)]
+    [InlineData("radial fill leaves the lower half", 130, 1010, 280, 120, "yellow", 0.0, 0.0)]
+    [InlineData("scroll rows inside the view", 610, 310, 380, 380, "magenta", 0.5, 0.95)]
+    [InlineData("scroll rows cut above the view", 600, 702, 400, 98, "magenta", 0.0, 0.0)]
+    [InlineData("scroll rows cut below the view", 600, 0, 400, 298, "magenta", 0.0, 0.0)]
+    public void Region_shows_the_element_placed_there(string what, int x, int y, int width, int height, string colour, double min, double max)
+    {
+        var coverage = scene.canvas.Coverage(new Rect(x, y, width, height), Named(colour));
+        Assert.True(coverage >= min && coverage <= max, $"{what}: {colour} covers {coverage:P1}, expected {min:P0}..{max:P0}");
+    }
+
+    [Fact]
+    public void Draws_without_errors() => Assert.Empty(scene.errors);
+}

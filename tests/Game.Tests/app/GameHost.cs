@@ -1,0 +1,73 @@
+using Engine;
+using Engine.Hosting;
+using Game.App;
+using Modules.Framework.GameState;
+using Modules.Framework.Services;
+
+namespace Game.Tests.app;
+
+/// <summary>
+/// The real game scene on a headless host over a data folder that outlives the host, so a test can quit and
+/// start the game again on the same save.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public readonly HeadlessHost host;
+    public readonly List<bool> loads = new();
+
+    /// <summary>Everything the game logged from its start.</summary>
+    public readonly LogCapture log;
+
+    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null)
+    {
+        host = new HeadlessHost(new HeadlessOptions { dataPath = dataFolder, now = now ?? Start });
+        log = Log.Capture();
+        beforeLoad?.Invoke();
+        GameScenes.RegisterAll();
+        host.Load(GameScenes.FirstScene);
+        ServiceContainer.Get<GameStateManager>()!.onLoad.AddListener(loads.Add);
+        host.Step();
+    }
+
+    public static T Get<T>() where T : ServiceBehaviour => ServiceContainer.Get<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");
+
+    public string SavePath => Path.Combine(host.dataPath, GameStateManager.GlobalSaveFilename);
+
+    public string SaveText => File.ReadAllText(SavePath);
+
+    /// <summary>Quits the way the window does: the quit handlers run and the host is left.</summary>
+    public void Quit()
+    {
+        host.RequestQuit();
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Dispose();
+    }
+}
+
+/// <summary>A data folder for the games of one test, deleted afterwards.</summary>
+public sealed class DataFolder : IDisposable
+{
+    public readonly string path = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
+
+    public DataFolder() => Directory.CreateDirectory(path);
+
+    public string File(string name) => Path.Combine(path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(path, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

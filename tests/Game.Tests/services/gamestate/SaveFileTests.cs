@@ -1,0 +1,126 @@
+using Engine;
+using Modules.Framework.GameState;
+
+namespace Game.Tests.services.gamestate;
+
+public class SaveFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
+    private readonly SaveFile file;
+
+    public SaveFileTests()
+    {
+        new EngineContext(new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc))).MakeCurrent();
+        Directory.CreateDirectory(folder);
+        file = new SaveFile(Path.Combine(folder, "globalState.dat"));
+    }
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    private static string Save(string id) => $"{{\"List\":[{{\"id\":\"{id}\",\"type\":\"{id}\",\"config\":\"\",\"data\":\"{{}}\"}}],\"Version\":0}}";
+
+    private (SaveRoot? root, SaveSource source) Read() => file.Read(SaveRootJson.Parse);
+
+    private string[] Aside() => Directory.GetFiles(folder, "*" + SaveFile.CorruptSuffix + "*").Select(Path.GetFileName).ToArray()!;
+
+    [Fact]
+    public void A_first_start_without_a_file_is_no_error()
+    {
+        using var capture = Log.Capture();
+        Assert.Equal((null, SaveSource.None), Read());
+        Assert.Empty(capture.Errors);
+        Assert.Contains("No save file yet", capture.Entries.Single().message);
+    }
+
+    [Fact]
+    public void Each_write_replaces_the_file_whole_and_keeps_the_previous_one_as_backup()
+    {
+        Assert.True(file.Write(Save("first")));
+        Assert.True(file.Write(Save("second")));
+
+        Assert.Equal(Save("second"), File.ReadAllText(file.path));
+        Assert.Equal(Save("first"), File.ReadAllText(file.backupPath));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Equal((byte)'{', File.ReadAllBytes(file.path)[0]);
+        Assert.Equal("second", Read().root!.List!.Single().id);
+    }
+
+    [Fact]
+    public void A_write_killed_before_the_swap_leaves_the_last_good_save_in_place()
+    {
+        file.Write(Save("good"));
+        File.WriteAllText(file.path + "." + Guid.NewGuid().ToString("N") + ".tmp", Save("newer")[..25]);
+
+        var (root, source) = Read();
+        Assert.Equal(SaveSource.Main, source);
+        Assert.Equal("good", root!.List!.Single().id);
+
+        Assert.True(file.Write(Save("next")));
+        Assert.Equal("next", Read().root!.List!.Single().id);
+        Assert.Equal(Save("good"), File.ReadAllText(file.backupPath));
+    }
+
+    [Fact]
+    public void An_unparsable_file_is_set_aside_and_the_backup_is_loaded()
+    {
+        file.Write(Save("older"));
+        file.Write(Save("newer"));
+        File.WriteAllText(file.path, "{\"List\":[{\"id\":");
+
+        using var capture = Log.Capture();
+        var (root, source) = Read();
+        Assert.Equal(SaveSource.Backup, source);
+        Assert.Equal("older", root!.List!.Single().id);
+        var aside = Assert.Single(Aside());
+        Assert.Equal("{\"List\":[{\"id\":", File.ReadAllText(Path.Combine(folder, aside)));
+        Assert.Contains(capture.Errors, e => e.Contains("could not be parsed", StringComparison.Ordinal));
+
+        file.Write(Save("after"));
+        file.Write(Save("after2"));
+        Assert.Equal("{\"List\":[{\"id\":", File.ReadAllText(Path.Combine(folder, aside)));
+    }
+
+    [Fact]
+    public void When_file_and_backup_are_both_unparsable_both_are_kept_and_saving_starts_afresh()
+    {
+        File.WriteAllText(file.path, "not json");
+        File.WriteAllText(file.backupPath, "[1,2");
+
+        Assert.Equal((null, SaveSource.None), Read());
+        Assert.Equal(2, Aside().Length);
+        Assert.True(file.Write(Save("fresh")));
+        Assert.True(file.Write(Save("fresh2")));
+        Assert.Equal(2, Aside().Length);
+        Assert.Contains(Aside().Select(a => File.ReadAllText(Path.Combine(folder, a))), text => text == "not json");
+    }
+
+    [Fact]
+    public void A_missing_file_with_a_backup_loads_the_backup()
+    {
+        file.Write(Save("kept"));
+        file.Write(Save("lost"));
+        File.Delete(file.path);
+        var (root, source) = Read();
+        Assert.Equal(SaveSource.Backup, source);
+        Assert.Equal("kept", root!.List!.Single().id);
+    }
+
+    [Theory]
+    [InlineData("{}", 0, 0)]
+    [InlineData("{\"Version\":3}", 0, 3)]
+    [InlineData("{\"list\":[{\"id\":\"a\"}],\"version\":1}", 1, 1)]
+    public void Missing_members_read_as_no_entries_and_version_zero(string text, int entries, int version)
+    {
+        var root = SaveRootJson.Parse(text);
+        Assert.Equal(entries, root.List!.Count);
+        Assert.Equal(version, root.Version);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("{\"List\":5}")]
+    public void Text_that_is_no_save_root_fails_to_parse(string text) =>
+        Assert.ThrowsAny<Exception>(() => SaveRootJson.Parse(text));
+}
