@@ -81,6 +81,7 @@ internal sealed class PointerRouter
         data.pressPosition = data.position;
         data.pointerPressRaycast = data.pointerCurrentRaycast;
         data.rawPointerPress = data.pointerEnter;
+        InputFocus.Current.OnPress(data.pointerEnter);
         data.eligibleForClick = true;
         data.dragging = false;
         data.clickTarget = EventDispatch.FindHandler<IPointerClickHandler>(data.pointerEnter);
