@@ -25,6 +25,8 @@ public static class Input
 
     public static int touchCount => state.currentTouches.Count;
 
+    public static Touch[] touches => state.currentTouches.ToArray();
+
     public static Touch GetTouch(int index)
     {
         var touches = state.currentTouches;

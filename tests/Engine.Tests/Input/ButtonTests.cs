@@ -58,6 +58,13 @@ public class ButtonTests : UiFixture
         Assert.Equal(SelectionState.Normal, button.currentSelectionState);
         Assert.Equal(new Color(1, 0, 0, 1), image.color);
         Assert.Equal(0, clicks);
+
+        // By default hovering and disabling leave the colour the game set.
+        host.Pointer.MoveTo(Centre);
+        Assert.Equal(SelectionState.Highlighted, button.currentSelectionState);
+        button.interactable = false;
+        host.Step();
+        Assert.Equal(new Color(1, 0, 0, 1), image.color);
     }
 
     [Fact]

@@ -58,13 +58,13 @@ public class EventSystemTests : UiFixture
     public void ADragBeginsOnlyAfterTenPixelsAndThenNoClickFollows(float distance, bool drags)
     {
         var canvas = OverlayCanvas();
-        PointerLog.On(ImageBox("piece", canvas.transform, 0, 0, 300, 300), log);
+        PointerLog.On(ImageBox("tile", canvas.transform, 0, 0, 300, 300), log);
 
         host.Pointer.Drag(Centre, Centre + new Vector2(0, distance), steps: 3);
 
         var expected = drags
-            ? new List<string> { "piece.Down", "piece.BeginDrag", "piece.Drag", "piece.Up", "piece.EndDrag" }
-            : ["piece.Down", "piece.Up", "piece.Click"];
+            ? new List<string> { "tile.Down", "tile.BeginDrag", "tile.Drag", "tile.Up", "tile.EndDrag" }
+            : ["tile.Down", "tile.Up", "tile.Click"];
         Assert.Equal(expected, Without("Enter", "Exit"));
     }
 

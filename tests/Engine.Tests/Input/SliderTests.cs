@@ -95,4 +95,26 @@ public class SliderTests : UiFixture
         Assert.Equal(0.8f, slider.value, 4);
         Assert.Same(slider, tween.target);
     }
+
+    [Fact]
+    public void OnACameraCanvasThePointerGoesThroughTheUICamera()
+    {
+        var cameraObject = new SceneObject("UICamera");
+        cameraObject.transform.position = new Vector3(50, 0, -10);
+        var uiCamera = cameraObject.AddComponent<Camera>();
+        uiCamera.orthographic = true;
+        uiCamera.orthographicSize = 9.6f;
+        var canvas = new SceneObject("CameraCanvas").AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.Camera;
+        canvas.worldCamera = uiCamera;
+        canvas.sortingOrder = 10;
+        var track = ImageBox("cameraSlider", canvas.transform, 0, 300, 400, 40).rectTransform;
+        var other = track.sceneObject.AddComponent<Slider>();
+        host.Step();
+
+        host.Pointer.Click(new Vector2(Left + 100, 960 + 300));
+
+        Assert.Equal(0.25f, other.value, 3);
+        Assert.Equal(0f, slider.value);
+    }
 }

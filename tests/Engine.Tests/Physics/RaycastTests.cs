@@ -109,6 +109,28 @@ public class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void OnOnePlaneSortingLayerThenOrderOfTheRendererDecide()
+    {
+        SortingLayers.Define(["Default", "Tile1", "Knock"]);
+        Collider Tile(string name, string layer, int order)
+        {
+            var collider = Make<BoxCollider2D>(name, new Vector3(0, 0, 5));
+            var renderer = collider.sceneObject.AddComponent<SpriteRenderer>();
+            renderer.sortingLayerName = layer;
+            renderer.sortingOrder = order;
+            return collider;
+        }
+
+        Tile("knock", "Knock", -5);
+        Tile("tileHigh", "Tile1", 3);
+        Tile("tileLow", "Tile1", 1);
+        Make<BoxCollider2D>("bare", new Vector3(0, 0, 5));
+        Tile("nearer", "Default", 0).transform.position = new Vector3(0, 0, 4);
+
+        Assert.Equal(["nearer", "knock", "tileHigh", "tileLow", "bare"], Engine.Physics.RaycastAll(Forward).Select(h => h.collider.name));
+    }
+
+    [Fact]
     public void BoundsAndClosestPointFollowTheTransform()
     {
         var box = Make<BoxCollider>("box", new Vector3(5, 0, 0));

@@ -15,7 +15,11 @@ public enum Transition
     Scale,
 }
 
-/// <summary>Tints of a widget's target graphic per state; white leaves the graphic's own colour.</summary>
+/// <summary>
+/// Tints of a widget's target graphic per state; white leaves the graphic's own colour. The tint is
+/// written into the graphic's colour, so by default only the brief pressed state tints: hover and
+/// disabled looks would otherwise linger in what the game and probes read back.
+/// </summary>
 public struct ColorBlock
 {
     public Color normalColor;
@@ -26,9 +30,9 @@ public struct ColorBlock
     public static ColorBlock defaultColorBlock => new()
     {
         normalColor = Color.white,
-        highlightedColor = new Color(0.96f, 0.96f, 0.96f, 1),
+        highlightedColor = Color.white,
         pressedColor = new Color(0.78f, 0.78f, 0.78f, 1),
-        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        disabledColor = Color.white,
     };
 }
 

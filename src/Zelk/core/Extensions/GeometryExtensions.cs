@@ -12,3 +12,13 @@ public static class BoundsExtension
         return extended;
     }
 }
+
+public static class CanvasExtension
+{
+    /// <summary>A viewport point of the canvas, (0, 0) bottom-left to (1, 1) top-right, in world space.</summary>
+    public static Vector3 ViewPointToWorldSpace(this Canvas canvas, Vector2 viewPoint)
+    {
+        var corners = canvas.rectTransform.GetWorldCorners();
+        return corners[0] + (corners[3] - corners[0]) * viewPoint.x + (corners[1] - corners[0]) * viewPoint.y;
+    }
+}

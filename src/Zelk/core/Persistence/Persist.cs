@@ -115,8 +115,8 @@ public partial class Persist : Behaviour
         var list = new List<DataObject>();
         foreach (var entry in document.list)
         {
-            var kept = keepPatchDropFun == null ? entry : keepPatchDropFun(entry);
-            if (kept != null) list.Add(kept);
+            var patched = keepPatchDropFun == null ? entry : keepPatchDropFun(entry);
+            if (patched != null) list.Add(patched);
         }
         storage.SetString(prefix + StateKey, FieldJson.ToJson(new DataObjects { list = list }));
         storage.Save();

@@ -123,4 +123,26 @@ public class GameObjectExtensionTests : IDisposable
         hand.AddComponent<BoxCollider2D>().size = new Vector2(4, 2);
         Assert.Equal(new Vector3(4, 2, 0), hand.transform.GetWorldBounds().size);
     }
+
+    [Fact]
+    public void WorldBoundsTakeTheColliderBeforeTheRenderer()
+    {
+        var renderer = sibling.AddComponent<SpriteRenderer>();
+        Assert.Equal(renderer.bounds, sibling.transform.GetWorldBounds());
+
+        sibling.AddComponent<BoxCollider2D>().size = new Vector2(3, 3);
+        Assert.Equal(new Vector3(3, 3, 0), sibling.transform.GetWorldBounds().size);
+    }
+
+    [Fact]
+    public void CanvasViewPointsSpanTheCanvasRectangle()
+    {
+        var canvas = new SceneObject("canvas").AddComponent<Canvas>();
+        var corners = canvas.rectTransform.GetWorldCorners();
+
+        Assert.Equal(corners[0], canvas.ViewPointToWorldSpace(Vector2.zero));
+        Assert.Equal(corners[2], canvas.ViewPointToWorldSpace(Vector2.one));
+        Assert.Equal((corners[0] + corners[2]) / 2, canvas.ViewPointToWorldSpace(new Vector2(0.5f, 0.5f)));
+        Assert.NotEqual(corners[0], corners[2]);
+    }
 }
