@@ -74,8 +74,12 @@ public sealed class DrawList
     /// <summary>Colour the screen is cleared to before the first item.</summary>
     public Color background = Color.black;
 
+    // Items of earlier frames are reused, so a full frame allocates none; an item is valid until the next Clear.
+    private readonly List<DrawItem> spare = new();
+
     public void Clear()
     {
+        spare.AddRange(items);
         items.Clear();
         vertices.Clear();
         indices.Clear();
@@ -108,22 +112,49 @@ public sealed class DrawList
         return EndMesh(item);
     }
 
+    /// <summary>Like the list-interface overload, without enumerator allocations.</summary>
+    public DrawItem AddMesh(Texture2D? texture, List<DrawVertex> meshVertices, List<int> meshIndices, Rect? clip = null, string? source = null)
+    {
+        var item = BeginMesh(texture, clip, source);
+        var first = vertices.Count;
+        vertices.AddRange(meshVertices);
+        for (var i = 0; i < meshIndices.Count; i++) indices.Add(first + meshIndices[i]);
+        return EndMesh(item);
+    }
+
     public DrawItem AddText(TextRun run, Rect? clip = null, string? source = null)
     {
-        var item = new DrawItem { kind = DrawItemKind.Text, text = run, clip = clip, source = source };
+        var item = Take();
+        item.kind = DrawItemKind.Text;
+        item.text = run;
+        item.clip = clip;
+        item.source = source;
         items.Add(item);
         return item;
     }
 
-    private DrawItem BeginMesh(Texture2D? texture, Rect? clip, string? source) => new()
+    private DrawItem BeginMesh(Texture2D? texture, Rect? clip, string? source)
     {
-        kind = DrawItemKind.Mesh,
-        texture = texture,
-        clip = clip,
-        source = source,
-        vertexStart = vertices.Count,
-        indexStart = indices.Count,
-    };
+        var item = Take();
+        item.kind = DrawItemKind.Mesh;
+        item.texture = texture;
+        item.clip = clip;
+        item.source = source;
+        item.vertexStart = vertices.Count;
+        item.indexStart = indices.Count;
+        return item;
+    }
+
+    private DrawItem Take()
+    {
+        if (spare.Count == 0) return new DrawItem();
+        var item = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        item.texture = null;
+        item.text = null;
+        item.vertexStart = item.vertexCount = item.indexStart = item.indexCount = 0;
+        return item;
+    }
 
     private DrawItem EndMesh(DrawItem item)
     {

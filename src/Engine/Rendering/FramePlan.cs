@@ -98,7 +98,7 @@ internal sealed class FramePlan
                 if (!renderer.isVisible || !camera.Draws(renderer.sceneObject)) continue;
                 world.Add(new SortItem
                 {
-                    layer = renderer.sortingLayerRank,
+                    layer = renderer.SortingLayerRank(registry.layers),
                     order = renderer.sortingOrder,
                     depth = view.Depth(renderer.transform.position),
                     sequence = sequence,

@@ -11,6 +11,7 @@ internal sealed class RenderRegistry
     public readonly List<Renderer> renderers = new();
     public readonly List<ILayoutController> layoutControllers = new();
     public readonly FramePainter painter;
+    public readonly SortingLayers layers;
     public readonly FramePlan hitPlan = new();
     public readonly CanvasWalker hitWalker = new();
 
@@ -24,6 +25,7 @@ internal sealed class RenderRegistry
 
     public RenderRegistry()
     {
+        layers = EngineContext.Current.Service<SortingLayers>();
         painter = new FramePainter(this);
         FrameHooks.Register(FramePhase.Layout, painter.Run);
     }

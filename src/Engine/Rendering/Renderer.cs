@@ -65,7 +65,23 @@ public abstract class Renderer : Behaviour
         ownSlots = Enumerable.Repeat(owned, materialSlots.Length).ToArray();
     }
 
-    internal int sortingLayerRank => SortingLayers.IndexOf(sortingLayerName);
+    private string? rankedLayer;
+    private int rankedVersion = -1;
+    private int rank;
+
+    internal int sortingLayerRank => SortingLayerRank(SortingLayers.Current);
+
+    /// <summary>Index of the sorting layer, cached until the name or the layer list changes.</summary>
+    internal int SortingLayerRank(SortingLayers layers)
+    {
+        if (!ReferenceEquals(rankedLayer, sortingLayerName) || rankedVersion != layers.version)
+        {
+            rank = layers.Rank(sortingLayerName);
+            rankedLayer = sortingLayerName;
+            rankedVersion = layers.version;
+        }
+        return rank;
+    }
 
     /// <summary>World-space box around what is drawn.</summary>
     public abstract Bounds bounds { get; }

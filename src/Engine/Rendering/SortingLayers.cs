@@ -12,6 +12,9 @@ public sealed class SortingLayers
     private string[] names = [defaultLayer];
     private readonly HashSet<string> warned = new();
 
+    /// <summary>Changes whenever the layer list is replaced, so cached ranks know to refresh.</summary>
+    internal int version { get; private set; }
+
     public static SortingLayers Current => EngineContext.Current.Service<SortingLayers>();
 
     /// <summary>Replaces the layer list; "Default" is put first when the list leaves it out.</summary>
@@ -30,6 +33,7 @@ public sealed class SortingLayers
         names = list.ToArray();
         order.Clear();
         for (var i = 0; i < names.Length; i++) order[names[i]] = i;
+        version++;
     }
 
     public int Rank(string? layerName)

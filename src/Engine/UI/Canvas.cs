@@ -22,6 +22,9 @@ public sealed class Canvas : Behaviour
     private RenderRegistry? registry;
     private RenderMode mode = RenderMode.Overlay;
     private Camera? cameraValue;
+    private Placement? beforeScreenPlacement;
+
+    private readonly record struct Placement(Vector3 position, Quaternion rotation, Vector3 scale, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta);
 
     public int sortingOrder;
     public bool overrideSorting;
@@ -41,6 +44,7 @@ public sealed class Canvas : Behaviour
         set
         {
             mode = value;
+            if (mode == RenderMode.World) RestoreOwnPlacement();
             Place();
         }
     }
@@ -100,6 +104,17 @@ public sealed class Canvas : Behaviour
         return null;
     }
 
+    /// <summary>Any canvas above, enabled or not: a nested canvas is never resized to the screen.</summary>
+    private bool HasCanvasAbove()
+    {
+        for (var t = transform.parent; t != null; t = t.parent)
+            if (UIElement.Find<Canvas>(t.sceneObject) != null) return true;
+        return false;
+    }
+
+    /// <summary>Places every screen canvas and lays out all UI now.</summary>
+    public static void ForceUpdateCanvases() => Layout.ForceUpdateCanvases();
+
     /// <summary>True when this canvas draws in a sorting slot of its own.</summary>
     internal bool isBatchRoot => overrideSorting || isRootCanvas;
 
@@ -126,8 +141,10 @@ public sealed class Canvas : Behaviour
     /// <summary>Sizes and places a root screen canvas: centred on the screen, or in front of its camera.</summary>
     internal void Place()
     {
-        if (destroyed || mode == RenderMode.World || !isRootCanvas) return;
+        if (destroyed || mode == RenderMode.World || HasCanvasAbove()) return;
         var rt = rectTransform;
+        var t = transform;
+        beforeScreenPlacement ??= new Placement(t.localPosition, t.localRotation, t.localScale, rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta);
         var centre = new Vector2(0.5f, 0.5f);
         rt.Reshape(Vector2.zero, Vector2.zero, centre, Screen.size);
         var camera = mode == RenderMode.Camera ? worldCamera : null;
@@ -148,12 +165,24 @@ public sealed class Canvas : Behaviour
             var viewHeight = camera.orthographic ? 2f * camera.orthographicSize : 2f * planeDistance * MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad / 2f);
             scale = viewHeight / Screen.height;
         }
-        var t = transform;
         if (t.rotation != rotation) t.rotation = rotation;
         if (t.position != position) t.position = position;
         var parentScale = t.parent?.lossyScale ?? Vector3.one;
         var localScale = new Vector3(scale / NonZero(parentScale.x), scale / NonZero(parentScale.y), scale / NonZero(parentScale.z));
         if (!t.localScale.Equals(localScale)) t.localScale = localScale;
+        rt.Sync();
+    }
+
+    /// <summary>A canvas built in code becomes a world canvas after it was enabled: give it back the placement it had before it covered the screen.</summary>
+    private void RestoreOwnPlacement()
+    {
+        if (beforeScreenPlacement is not { } p || destroyed) return;
+        beforeScreenPlacement = null;
+        var rt = rectTransform;
+        rt.Reshape(p.anchorMin, p.anchorMax, p.pivot, p.sizeDelta);
+        rt.localRotation = p.rotation;
+        rt.localScale = p.scale;
+        rt.localPosition = p.position;
         rt.Sync();
     }
 

@@ -137,4 +137,28 @@ public class DrawOrderTests : UiFixture
         PostProcess.SetProfile("day");
         Assert.Equal(["sprite", "Canvas/button"], Sources());
     }
+
+    [Fact]
+    public void WorldCanvasesSortAmongTheSpritesAndAreHitThroughTheMainCamera()
+    {
+        var camera = MakeCamera("main", 0, orthographic: false);
+        camera.sceneObject.tag = "MainCamera";
+        var sprite = new SceneObject("ground").AddComponent<SpriteRenderer>();
+        sprite.sprite = Sprite.Create(Texture(10, 10));
+        sprite.sortingOrder = 5;
+        var bubble = new SceneObject("bubble").AddComponent<Canvas>();
+        bubble.renderMode = RenderMode.World;
+        bubble.rectTransform.sizeDelta = new Vector2(100, 100);
+        bubble.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        ImageBox("button", bubble.transform, 0, 0, 100, 100);
+
+        bubble.sortingOrder = 10;
+        Assert.Equal(["ground", "bubble/button"], Sources());
+        bubble.sortingOrder = 1;
+        Assert.Equal(["bubble/button", "ground"], Sources());
+
+        var centre = camera.WorldToScreenPoint(Vector3.zero);
+        var hit = Assert.Single(UIRaycaster.RaycastAll(new Vector2(centre.x, centre.y)));
+        Assert.Equal("button", hit.name);
+    }
 }

@@ -6,7 +6,7 @@ namespace Zelk;
 /// A configuration asset that answers whether its condition is met now. The game derives its own
 /// condition kinds from it; configurations name the class in their "$type".
 /// </summary>
-public abstract class RuntimeCondition : ITutorialCondition
+public abstract class RuntimeCondition : ConfigAsset, ITutorialCondition
 {
     public virtual bool IsConditionMet() => false;
 
@@ -15,6 +15,11 @@ public abstract class RuntimeCondition : ITutorialCondition
     {
         Log.Error($"{GetType().Name} has no {member}");
         return false;
+    }
+
+    protected void RequireReference(ConfigReport report, object? reference, string member)
+    {
+        if (reference == null) report.Error($"{name}: {GetType().Name} has no {member}");
     }
 }
 
@@ -39,6 +44,8 @@ public class RuntimeConditionNot : RuntimeCondition
     public RuntimeCondition? condition;
 
     public override bool IsConditionMet() => condition == null ? MissingReference(nameof(condition)) : !condition.IsConditionMet();
+
+    public override void Validate(ConfigReport report) => RequireReference(report, condition, nameof(condition));
 }
 
 /// <summary>
@@ -58,6 +65,8 @@ public class RuntimeConditionTimeConfigSecondsFromNow : RuntimeCondition
         var configured = timeConfig.GetTime(Clock.Now);
         return compareType == CompareType.GreaterThan ? shiftedNow > configured : shiftedNow < configured;
     }
+
+    public override void Validate(ConfigReport report) => RequireReference(report, timeConfig, nameof(timeConfig));
 }
 
 /// <summary>A condition made in code from a function.</summary>

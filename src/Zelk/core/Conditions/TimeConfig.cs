@@ -6,7 +6,7 @@ namespace Zelk;
 /// A configuration asset that computes a local date-time from a base time (usually now). Days are
 /// added on the wall clock, without daylight-saving correction; the result may lie before the base.
 /// </summary>
-public abstract class TimeConfig
+public abstract class TimeConfig : ConfigAsset
 {
     public abstract DateTime GetTime(DateTime baseDateTime);
 
@@ -27,6 +27,16 @@ public abstract class TimeConfig
         Log.Error($"{GetType().Name} has no {member}");
         return baseDateTime;
     }
+
+    protected void RequireReference(ConfigReport report, object? reference, string member)
+    {
+        if (reference == null) report.Error($"{name}: {GetType().Name} has no {member}");
+    }
+
+    protected void RequireDay(ConfigReport report, DayOfWeek day, string member)
+    {
+        if (!Enum.IsDefined(day)) report.Error($"{name}: {GetType().Name} has an invalid {member}: {(int)day}");
+    }
 }
 
 /// <summary>One of two time configurations, chosen by a condition asked once per call.</summary>
@@ -42,6 +52,13 @@ public class ConditionalTimeConfig : TimeConfig
         var met = runtimeCondition.IsConditionMet();
         var chosen = met ? conditionMet : conditionNotMet;
         return chosen?.GetTime(baseDateTime) ?? MissingReference(met ? nameof(conditionMet) : nameof(conditionNotMet), baseDateTime);
+    }
+
+    public override void Validate(ConfigReport report)
+    {
+        RequireReference(report, runtimeCondition, nameof(runtimeCondition));
+        RequireReference(report, conditionMet, nameof(conditionMet));
+        RequireReference(report, conditionNotMet, nameof(conditionNotMet));
     }
 }
 
@@ -100,6 +117,8 @@ public class TimeConfigNextWeekdayFromBase : TimeConfig
         var first = inclusiveToday ? baseDateTime.Date : baseDateTime.Date.AddDays(1);
         return NextDateOn(first, weekday).AddSeconds(secondsSinceMidnight);
     }
+
+    public override void Validate(ConfigReport report) => RequireDay(report, weekday, nameof(weekday));
 }
 
 /// <summary>A day and time in the week (beginning on <see cref="startOfWeek"/>) that holds the base; may lie before it.</summary>
@@ -114,6 +133,12 @@ public class TimeConfigDayOfCurrentWeek : TimeConfig
         if (!IsValidDay(startOfWeek, nameof(startOfWeek)) || !IsValidDay(weekday, nameof(weekday))) return baseDateTime;
         var weekStart = StartOfWeek(baseDateTime.Date, startOfWeek);
         return NextDateOn(weekStart, weekday).AddSeconds(secondsSinceMidnight);
+    }
+
+    public override void Validate(ConfigReport report)
+    {
+        RequireDay(report, startOfWeek, nameof(startOfWeek));
+        RequireDay(report, weekday, nameof(weekday));
     }
 
     private static DateTime StartOfWeek(DateTime dt, DayOfWeek startOfWeek) =>

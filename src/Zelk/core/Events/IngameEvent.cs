@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Engine;
+
 namespace Zelk;
 
 public interface IIngameEvent
@@ -26,7 +29,7 @@ public interface IIngameEventManager
 /// The configuration asset of a time-limited in-game event: its id, start and reset conditions and
 /// the switches of the manager's automatic update. State changes go through <see cref="IngameEventManager"/>.
 /// </summary>
-public abstract class IngameEvent : IIngameEvent
+public abstract class IngameEvent : ConfigAsset, IIngameEvent
 {
     public string ingameEventId = "";
     public bool autoUpdateState = true;
@@ -34,7 +37,8 @@ public abstract class IngameEvent : IIngameEvent
     public List<RuntimeCondition> startConditions = new();
     public List<RuntimeCondition> resetConditions = new();
 
-    /// <summary>Set by the concrete event's <see cref="Init"/> before any state change.</summary>
+    /// <summary>Set by the concrete event's <see cref="Init"/> before any state change; never part of the asset.</summary>
+    [JsonIgnore]
     public IIngameEventManager? IngameEventManager;
 
     public virtual void Init()

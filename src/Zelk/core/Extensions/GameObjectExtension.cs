@@ -142,6 +142,14 @@ public static class GameObjectExtension
 
     public static void ResetTransformLocal(this SceneObject obj) => obj.transform.ResetTransformLocal();
 
+    /// <summary>The world position of the centre of the object's mesh (its quad's local box).</summary>
+    public static Vector3 GetAABBMeshCenter(this SceneObject obj)
+    {
+        var mesh = obj.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException("there is no mesh to calculate center");
+        var localCenter = Vector2.Scale(mesh.size, new Vector2(0.5f, 0.5f) - mesh.pivot);
+        return obj.transform.TransformPoint(new Vector3(localCenter.x, localCenter.y, 0));
+    }
+
     private static IEnumerable<SceneObject> WalkUp(SceneObject obj)
     {
         for (var t = obj.transform; t != null; t = t.parent) yield return t.sceneObject;

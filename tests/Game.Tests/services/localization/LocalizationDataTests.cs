@@ -1,3 +1,5 @@
+using Engine;
+using Engine.Hosting;
 using Modules.Framework.Localization;
 using Modules.Framework.Localization.DataObjects;
 
@@ -32,6 +34,23 @@ public class LocalizationDataTests
     {
         var catalogue = new LocalizationCatalogue { items = { new LocalizationItem("k1", "v1"), new LocalizationItem("k2", "two\tparts") } };
         Assert.Equal("Key\tComment\tBase Text\tLocalized Text\nk1\t\tv1\t\nk2\t\ttwo\tparts\t", catalogue.ToCSV());
+    }
+
+    [Fact]
+    public void ExportCSV_writes_the_sheet_into_the_export_folder_of_the_content()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { contentPath = content });
+            var catalogue = new LocalizationCatalogue { name = "English", items = { new LocalizationItem("k", "v") } };
+            new LocalizationCollection { catalogues = { catalogue } }.ExportCsvs();
+            Assert.Equal(catalogue.ToCSV(), File.ReadAllText(Path.Combine(content, LocalizationCatalogue.ExportFolder, "English.csv")));
+        }
+        finally
+        {
+            if (Directory.Exists(content)) Directory.Delete(content, true);
+        }
     }
 
     [Theory]

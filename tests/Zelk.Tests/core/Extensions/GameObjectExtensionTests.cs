@@ -145,4 +145,17 @@ public class GameObjectExtensionTests : IDisposable
         Assert.Equal((corners[0] + corners[2]) / 2, canvas.ViewPointToWorldSpace(new Vector2(0.5f, 0.5f)));
         Assert.NotEqual(corners[0], corners[2]);
     }
+
+    [Fact]
+    public void MeshCenterIsTheQuadsMiddleInWorldSpace()
+    {
+        Assert.Equal("there is no mesh to calculate center", Assert.Throws<InvalidOperationException>(() => root.GetAABBMeshCenter()).Message);
+
+        var mesh = root.AddComponent<MeshRenderer>();
+        mesh.size = new Vector2(4, 2);
+        mesh.pivot = Vector2.zero;
+        root.transform.position = new Vector3(10, 0, 5);
+
+        Assert.Equal(new Vector3(12, 1, 5), root.GetAABBMeshCenter());
+    }
 }

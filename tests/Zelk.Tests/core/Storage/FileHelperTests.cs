@@ -46,7 +46,9 @@ public class FileHelperTests : IDisposable
     [Fact]
     public void RunCollectsTheOutputLines()
     {
-        var output = Process.Run(root, "dotnet", "--version");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+        var output = Process.Run(root, dotnet, "--version");
 
         Assert.Matches(@"^\d+\.\d+\.\d+", output);
     }

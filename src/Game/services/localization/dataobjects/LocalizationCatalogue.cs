@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 
 namespace Modules.Framework.Localization.DataObjects;
 
@@ -6,6 +7,7 @@ namespace Modules.Framework.Localization.DataObjects;
 public sealed class LocalizationCatalogue
 {
     public const string CsvHeader = "Key\tComment\tBase Text\tLocalized Text";
+    public const string ExportFolder = "_Project/Data/Localization/Exports/";
 
     public string name = "";
     public SystemLanguage language;
@@ -34,5 +36,13 @@ public sealed class LocalizationCatalogue
         foreach (var item in items)
             csv.Append('\n').Append(item.locaKey).Append("\t\t").Append(item.locaValue).Append('\t');
         return csv.ToString();
+    }
+
+    /// <summary>Writes <see cref="ToCSV"/> to the export folder under the content folder, for translators.</summary>
+    public void ExportCSV()
+    {
+        var path = Path.Combine(Application.dataPath, ExportFolder + name + ".csv");
+        Log.Info("Writing csv to: " + path);
+        Files.WriteTextAtomic(path, ToCSV());
     }
 }

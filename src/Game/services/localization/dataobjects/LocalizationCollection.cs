@@ -18,4 +18,9 @@ public sealed class LocalizationCollection
         }
         return null;
     }
+
+    public void ExportCsvs()
+    {
+        foreach (var catalogue in catalogues) catalogue.ExportCSV();
+    }
 }
