@@ -32,6 +32,7 @@ public sealed class SaveFile
     /// <summary>Reads the save, falling back to the backup; <paramref name="parse"/> throws on text it cannot use.</summary>
     public (T? value, SaveSource source) Read<T>(Func<string, T> parse) where T : class
     {
+        RemoveUnfinishedWrites();
         if (File.Exists(path))
         {
             var main = TryLoad(path, parse);
@@ -87,6 +88,25 @@ public sealed class SaveFile
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to delete to {0} with exception {1}", path, e));
             return false;
+        }
+    }
+
+    /// <summary>Temporary files a killed save left behind; the file they were meant to replace is still whole.</summary>
+    private void RemoveUnfinishedWrites()
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) return;
+        foreach (var temp in Directory.GetFiles(folder, Path.GetFileName(path) + ".*.tmp"))
+        {
+            try
+            {
+                File.Delete(temp);
+                Log.Info($"Removed the unfinished save {temp}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not remove the unfinished save {temp}: {e.Message}");
+            }
         }
     }
 

@@ -54,6 +54,7 @@ public class SaveFileTests : IDisposable
         var (root, source) = Read();
         Assert.Equal(SaveSource.Main, source);
         Assert.Equal("good", root!.List!.Single().id);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
 
         Assert.True(file.Write(Save("next")));
         Assert.Equal("next", Read().root!.List!.Single().id);
