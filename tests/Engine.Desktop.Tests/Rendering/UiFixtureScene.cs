@@ -2,8 +2,8 @@ namespace Engine.Desktop.Tests.Rendering;
 
 /// <summary>
 /// A screen of real UI elements on an overlay canvas, placed by their bottom-left corners in reference
-/// pixels: sprites from pixels and from a PNG file, a nine-sliced panel, a radial fill, a scroll view
-/// clipped by its mask.
+/// pixels: sprites from pixels and from a PNG file, a nine-sliced panel, a radial fill, labels in
+/// English, German, Russian and Chinese, an outlined label, and a scroll view clipped by its mask.
 /// </summary>
 internal static class UiFixtureScene
 {
@@ -12,7 +12,9 @@ internal static class UiFixtureScene
     public static readonly Color magenta = new(1, 0, 1);
     public static readonly Rect scrollView = new(600, 300, 400, 400);
 
-    public static void Build(string scratchFolder)
+    public sealed record Labels(RichLabel english, RichLabel german, RichLabel russian, RichLabel chinese, RichLabel outlined);
+
+    public static Labels Build(string scratchFolder)
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.backgroundColor = background;
@@ -33,6 +35,32 @@ internal static class UiFixtureScene
         radial.fillAmount = 0.25f;
 
         ScrollView(canvas);
+
+        return new Labels(
+            Text("english", canvas, new Rect(560, 1280, 400, 90), "Harbor"),
+            Text("german", canvas, new Rect(560, 1180, 400, 90), "Grüße"),
+            Text("russian", canvas, new Rect(560, 1080, 400, 90), "Привет"),
+            Text("chinese", canvas, new Rect(560, 980, 400, 90), "你好"),
+            Outlined(canvas));
+    }
+
+    private static RichLabel Text(string name, Transform parent, Rect rect, string text, float size = 64)
+    {
+        var label = Place(name, parent, rect).sceneObject.AddComponent<RichLabel>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = Color.white;
+        label.alignment = TextAnchor.MiddleLeft;
+        return label;
+    }
+
+    private static RichLabel Outlined(Transform canvas)
+    {
+        var label = Text("outlined", canvas, new Rect(740, 780, 160, 160), "O", 120);
+        label.alignment = TextAnchor.MiddleCenter;
+        label.outlineColor = Color.green;
+        label.outlineWidth = 0.2f;
+        return label;
     }
 
     private static RectTransform Place(string name, Transform parent, Rect rect)
@@ -53,7 +81,10 @@ internal static class UiFixtureScene
         return image;
     }
 
-    /// <summary>Rows of magenta, taller together than the view, scrolled a little way down.</summary>
+    /// <summary>
+    /// Content taller than the view, scrolled part way: magenta rows run out below the view, and a
+    /// label straddles its top edge.
+    /// </summary>
     private static void ScrollView(Transform canvas)
     {
         var view = Place("scroll", canvas, scrollView);
@@ -62,11 +93,12 @@ internal static class UiFixtureScene
         var content = Place("content", view, new Rect(0, -300, 400, 800));
         scroll.content = content;
         scroll.horizontal = false;
-        for (var row = 0; row < 8; row++)
+        for (var row = 0; row < 6; row++)
         {
             var item = Picture("row" + row, content, new Rect(10, row * 100, 380, 80), null);
             item.color = magenta;
         }
+        Text("caption", content, new Rect(20, 650, 360, 100), "Row", 48);
     }
 
     private static Texture2D White() => Texture2D.FromPixels("white", 2, 2, Enumerable.Repeat((byte)255, 16).ToArray());

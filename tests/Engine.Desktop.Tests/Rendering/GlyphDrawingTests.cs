@@ -1,0 +1,88 @@
+using Engine.Desktop.Rendering;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Text runs built by hand, for what the UI scene cannot pin down exactly: where a glyph lands against
+/// its origin, rotation about the origin, and that each glyph comes from the face it names.
+/// </summary>
+public sealed class GlyphDrawingTests
+{
+    private static readonly Color ink = new(0, 1, 1);
+    private static readonly string[] fonts = ["DejaVuSans", "DroidSansFallback"];
+
+    private static CanvasPicture Render(Action<DrawList> build)
+    {
+        new EngineContext().MakeCurrent();
+        var list = new DrawList { background = new Color(0.1f, 0.1f, 0.2f) };
+        build(list);
+        var folder = Path.Combine(ApplicationState.FindContentFolder()!, "fonts");
+        return GraphicsThread.Run(device =>
+        {
+            using var renderer = new DrawListRenderer(device, folder);
+            using var capture = new CanvasCapture(device);
+            return new CanvasPicture(capture.Render(renderer, list));
+        });
+    }
+
+    private static void Glyph(DrawList list, int codepoint, Vector2 origin, float size, int fontIndex = 0, float rotation = 0, Color? translucent = null) =>
+        list.AddText(new TextRun
+        {
+            fonts = fonts,
+            fontSize = size,
+            rotation = rotation,
+            glyphs = [new TextGlyph(codepoint, fontIndex, origin, translucent ?? ink)],
+        });
+
+    [Theory]
+    [InlineData(100, 500, 200)]
+    [InlineData(600, 1200, 37)]
+    [InlineData(300, 900, 90.5f)]
+    public void Glyph_stands_on_its_origin(float x, float y, float size)
+    {
+        var canvas = Render(list => Glyph(list, 'H', new Vector2(x, y), size));
+        var extent = canvas.Extent(new Rect(x - 10, y - 20, size, size), ink);
+        Assert.NotNull(extent);
+        Assert.InRange(extent.Value.bottom, y - 1.5f, y + 1.5f);
+        Assert.InRange(extent.Value.left, x, x + size * 0.15f);
+    }
+
+    [Fact]
+    public void Rotated_glyph_turns_counter_clockwise_about_its_origin()
+    {
+        var canvas = Render(list => Glyph(list, 'l', new Vector2(400, 500), 200, rotation: 90));
+        var extent = canvas.Extent(new Rect(200, 420, 220, 200), ink);
+        Assert.NotNull(extent);
+        Assert.InRange(extent.Value.left, 250, 300);
+        Assert.InRange(extent.Value.bottom, 505, 530);
+        Assert.True(extent.Value.top < 550, $"top {extent.Value.top}");
+        Assert.Equal(0.0, canvas.Coverage(new Rect(404, 380, 100, 200), ink));
+    }
+
+    [Fact]
+    public void Each_glyph_comes_from_the_face_it_names()
+    {
+        var canvas = Render(list =>
+        {
+            Glyph(list, '好', new Vector2(100, 1000), 100, fontIndex: 1);
+            Glyph(list, '好', new Vector2(500, 1000), 100, fontIndex: 0);
+        });
+        Assert.True(canvas.Coverage(new Rect(100, 980, 110, 110), ink) > 0.1);
+        Assert.Equal(0.0, canvas.Coverage(new Rect(490, 970, 130, 130), ink));
+    }
+
+    [Fact]
+    public void Translucent_drawing_blends_and_leaves_the_canvas_opaque()
+    {
+        var canvas = Render(list =>
+        {
+            list.AddRect(null, new Rect(100, 100, 200, 200), new Rect(0, 0, 1, 1), new Color(1, 1, 1, 0.5f));
+            Glyph(list, 'H', new Vector2(400, 100), 200, translucent: new Color(1, 1, 1, 0.5f));
+        });
+        var (r, g, b, a) = canvas.At(200, 200);
+        Assert.InRange(r, 135, 145);
+        Assert.InRange(b, 150, 160);
+        Assert.Equal(255, a);
+        Assert.Equal(255, canvas.At(450, 150).a);
+    }
+}
