@@ -70,7 +70,7 @@ public sealed class Probe
 
     public bool IsActive(string path) => Find(path)?.activeInHierarchy ?? false;
 
-    /// <summary>Draw items of the last frame drawn by the object at <paramref name="path"/>.</summary>
+    /// <summary>Draw items of the last frame drawn by the object at <paramref name="path"/> (the list reuses them next frame).</summary>
     public IReadOnlyList<DrawItem> DrawnBy(string path) => drawList.items.Where(i => i.source == path).ToList();
 
     public bool IsDrawn(string path) => drawList.items.Any(i => i.source == path);

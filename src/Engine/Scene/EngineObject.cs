@@ -78,5 +78,13 @@ public abstract class EngineObject : IAliveCheck, ILogContext
         SceneRuntime.Current.DestroyNow(obj);
     }
 
+    /// <summary>Keeps a root object (or a component's root object) alive when the next scene is activated.</summary>
+    public static void KeepAcrossScenes(EngineObject obj)
+    {
+        var target = obj as SceneObject ?? (obj as Component)?.sceneObject;
+        if (target == null || target.destroyed) return;
+        SceneRuntime.Current.KeepAcrossScenes(target);
+    }
+
     public override string ToString() => $"{objectName} ({GetType().Name})";
 }

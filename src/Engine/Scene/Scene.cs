@@ -50,10 +50,10 @@ public sealed class Scene
     /// <summary>The active scene of the running game.</summary>
     public static Scene active => SceneRuntime.Current.activeScene;
 
-    /// <summary>First component of type <typeparamref name="T"/> in root order, pre-order.</summary>
+    /// <summary>First component of type <typeparamref name="T"/> in root order (kept objects last), pre-order.</summary>
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in active.roots.ToArray())
+        foreach (var root in SceneRuntime.Current.AllRoots())
         {
             var found = root.sceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -64,7 +64,7 @@ public sealed class Scene
     public static T[] FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in active.roots.ToArray()) root.sceneObject.CollectInChildren(list, includeInactive);
+        foreach (var root in SceneRuntime.Current.AllRoots()) root.sceneObject.CollectInChildren(list, includeInactive);
         return list.ToArray();
     }
 }

@@ -14,6 +14,7 @@ internal sealed partial class SceneRuntime
     internal Scene activeScene = new("Untitled") { };
     internal Scene? buildingScene;
     private readonly Scene prototypeScene = new("Prototypes");
+    internal readonly Scene keptScene = new("KeptAcrossScenes");
 
     private readonly List<Behaviour> startQueue = new();
     private readonly UpdateList fixedList = new();
@@ -27,6 +28,25 @@ internal sealed partial class SceneRuntime
     public SceneRuntime()
     {
         activeScene.activated = true;
+        keptScene.activated = true;
+    }
+
+    /// <summary>Roots of the active scene, then those kept across scene loads.</summary>
+    internal Transform[] AllRoots() => activeScene.roots.Count == 0 && keptScene.roots.Count == 0
+        ? []
+        : activeScene.roots.Concat(keptScene.roots).ToArray();
+
+    internal void KeepAcrossScenes(SceneObject obj)
+    {
+        if (obj.transform.parent != null)
+        {
+            Log.Warning($"Only root objects can be kept across scenes: {obj.LogPath}", obj);
+            return;
+        }
+        if (obj.scene == keptScene) return;
+        obj.scene?.roots.Remove(obj.transform);
+        obj.scene = keptScene;
+        keptScene.roots.Add(obj.transform);
     }
 
     public static SceneRuntime Current => EngineContext.Current.Service<SceneRuntime>();
@@ -103,7 +123,7 @@ internal sealed partial class SceneRuntime
 
     internal SceneObject? FindActiveByName(string name)
     {
-        foreach (var root in activeScene.roots.ToArray())
+        foreach (var root in AllRoots())
         {
             var found = FindActive(root, name);
             if (found != null) return found;
@@ -400,7 +420,7 @@ internal sealed partial class SceneRuntime
     internal List<Behaviour> EnabledBehaviours()
     {
         var all = new List<Behaviour>();
-        foreach (var root in activeScene.roots.ToArray()) root.sceneObject.CollectInChildren(all, includeInactive: false);
+        foreach (var root in AllRoots()) root.sceneObject.CollectInChildren(all, includeInactive: false);
         var scene = activeScene;
         return all.Where(b => b.enabledInScene).OrderBy(b => scene.RankOf(b.GetType())).ThenBy(b => b.enableSequence).ToList();
     }

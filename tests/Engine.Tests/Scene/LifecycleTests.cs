@@ -264,3 +264,27 @@ public class LifecycleTests : IDisposable
 
 [CollectionDefinition("ProbeLog", DisableParallelization = true)]
 public class ProbeLogCollection;
+
+public class KeepAcrossScenesTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void KeptRootsSurviveTheNextSceneAndStayFindable()
+    {
+        var kept = new SceneObject("kept");
+        var child = new SceneObject("child", kept.transform);
+        var dropped = new SceneObject("dropped");
+        EngineObject.KeepAcrossScenes(kept);
+        EngineObject.KeepAcrossScenes(child);
+        SceneManager.Register("next", _ => { });
+        host.Load("next");
+        Assert.True(kept.IsAlive());
+        Assert.True(child.IsAlive());
+        Assert.False(dropped.IsAlive());
+        Assert.Same(kept, SceneObject.Find("kept"));
+        Assert.Same(child.transform, kept.transform.GetChild(0));
+    }
+}

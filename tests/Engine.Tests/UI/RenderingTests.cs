@@ -136,6 +136,19 @@ public class RenderingTests : UiFixture
         }
     }
 
+    [Theory]
+    [InlineData("panel", 24f)]
+    [InlineData("button", 20f)]
+    [InlineData("white", 0f)]
+    public void TheSharedUiPicturesLoadWithTheirSlices(string name, float border)
+    {
+        using var log = Log.Capture();
+        var sprite = Sprites.Load(name);
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(new Vector4(border, border, border, border), sprite.border);
+    }
+
     [Fact]
     public void WorldLabelsSortWithTheSprites()
     {

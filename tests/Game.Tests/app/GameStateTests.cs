@@ -49,6 +49,25 @@ public class GameStateTests : IDisposable
         Assert.Equal(255, Coins());
     }
 
+    [Fact]
+    public void Every_currency_record_comes_back_from_the_file_exactly_as_it_was_written()
+    {
+        string written;
+        using (var game = new GameHost(data.path))
+        {
+            var currency = GameHost.Get<CurrencyManager>();
+            currency.Credit(new CurrencyAmount(4, 15), Cause);
+            currency.Debit(new CurrencyAmount(3, 30), Cause);
+            currency.IncreaseFreeRechargesUsed(3);
+            currency.CurrenciesGoneEmpty[3] = 2;
+            currency.AddSoftMaxTempBooster(new CurrencyTempBooster(new CurrencyAmount(3, 25), 3600));
+            written = currency.Serialize();
+            GameHost.Get<GameStateManager>().Save();
+        }
+        using var again = new GameHost(data.path);
+        Assert.Equal(written, GameHost.Get<CurrencyManager>().Serialize());
+    }
+
     [Theory]
     [InlineData("focus")]
     [InlineData("quit")]

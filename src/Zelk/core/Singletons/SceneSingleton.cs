@@ -14,8 +14,8 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
 }
 
 /// <summary>
-/// Like <see cref="SceneSingleton{T}"/>, and a second instance placed later removes its own scene object.
-/// Scene objects are not yet kept across scene loads by the engine, so the instance lives with its scene.
+/// Like <see cref="SceneSingleton{T}"/>, kept across scene loads; a second instance placed later removes
+/// its own scene object.
 /// </summary>
 public abstract class SceneSingletonPersistent<T> : Behaviour where T : SceneSingletonPersistent<T>
 {
@@ -31,6 +31,7 @@ public abstract class SceneSingletonPersistent<T> : Behaviour where T : SceneSin
             return;
         }
         slot.value = (T)this;
+        if (sceneObject.transform.parent == null) KeepAcrossScenes(sceneObject);
     }
 }
 
