@@ -12,8 +12,9 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Benchmarks;
 
 /// <summary>
-/// One whole frame of 1,000 sprites and 200 labels: the engine's update, draw-list build and the
-/// desktop's submission, against a bare MonoGame loop drawing the same picture with a sprite batch.
+/// One whole frame of 1,000 sprites and 200 labels as UI elements: the engine's update, layout,
+/// draw-list build and the desktop's submission, against a bare MonoGame loop drawing the same picture
+/// with a sprite batch.
 /// Needs a display for the GL context (run under xvfb-run on a machine without one).
 /// </summary>
 [MemoryDiagnoser]
@@ -43,8 +44,11 @@ public class DesktopFrameBenchmark
 
         host = new HeadlessHost(new HeadlessOptions { contentPath = content });
         host.Enter();
-        new SceneObject("picture").AddComponent<Picture>();
-        host.Step();
+        BuildScene();
+        host.Step(2);
+        var drawn = host.runtime.drawList.items;
+        if (drawn.Count(i => i.kind == DrawItemKind.Mesh) < spriteCount || drawn.Count(i => i.kind == DrawItemKind.Text) < labelCount)
+            throw new InvalidOperationException("the scene does not draw the whole picture");
         renderer = new DrawListRenderer(device, Path.Combine(content, "fonts"));
 
         batch = new SpriteBatch(device);
@@ -99,37 +103,43 @@ public class DesktopFrameBenchmark
         device.SetRenderTarget(null);
     }
 
-    /// <summary>Rebuilds the frame's draw list each frame, as the UI does after layout.</summary>
-    private sealed class Picture : Behaviour
+    /// <summary>The same picture as UI elements on an overlay canvas.</summary>
+    private static void BuildScene()
     {
-        private static readonly string[] fonts = ["DejaVuSans"];
-        private readonly Engine.Texture2D sprite = Engine.Texture2D.FromPixels("sprite", 64, 64, SpritePixels());
-        private readonly List<TextGlyph> glyphs = new();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>().transform;
+        var sprite = Sprite.Create(Engine.Texture2D.FromPixels("sprite", 64, 64, Picture.SpritePixels()));
+        for (var i = 0; i < spriteCount; i++)
+        {
+            var (x, y) = Picture.SpriteAt(i);
+            Place("sprite" + i, canvas, new Rect(x, y, 48, 48)).sceneObject.AddComponent<Image>().sprite = sprite;
+        }
+        for (var i = 0; i < labelCount; i++)
+        {
+            var (x, y) = Picture.LabelAt(i);
+            var label = Place("label" + i, canvas, new Rect(x, y, 200, 40)).sceneObject.AddComponent<PlainLabel>();
+            label.text = Picture.LabelText(i);
+            label.fontSize = (int)labelSize;
+            label.color = Color.white;
+        }
+    }
 
+    private static RectTransform Place(string name, Transform parent, Rect rect)
+    {
+        var rt = new SceneObject(name, parent).AddComponent<RectTransform>();
+        rt.anchorMin = Vector2.zero;
+        rt.anchorMax = Vector2.zero;
+        rt.pivot = Vector2.zero;
+        rt.sizeDelta = rect.size;
+        rt.anchoredPosition = rect.position;
+        return rt;
+    }
+
+    /// <summary>Where the picture's pieces go, shared by both loops.</summary>
+    private static class Picture
+    {
         public static byte[] SpritePixels() => Enumerable.Range(0, 64 * 64 * 4).Select(i => (byte)(i % 4 == 3 ? 255 : i * 7)).ToArray();
         public static (float x, float y) SpriteAt(int i) => (i % 20 * 52, i / 20 * 36);
         public static (float x, float y) LabelAt(int i) => (i % 5 * 210, i / 5 * 46);
         public static string LabelText(int i) => "Label " + i;
-
-        protected override void LateUpdate()
-        {
-            base.LateUpdate();
-            var list = EngineContext.Current.Service<DrawList>();
-            list.Clear();
-            var full = new Rect(0, 0, 1, 1);
-            for (var i = 0; i < spriteCount; i++)
-            {
-                var (x, y) = SpriteAt(i);
-                list.AddRect(sprite, new Rect(x, y, 48, 48), full, Color.white);
-            }
-            for (var i = 0; i < labelCount; i++)
-            {
-                var (x, y) = LabelAt(i);
-                glyphs.Clear();
-                var text = LabelText(i);
-                for (var c = 0; c < text.Length; c++) glyphs.Add(new TextGlyph(text[c], 0, new Vector2(x + c * labelSize * 0.6f, y + 8), Color.white));
-                list.AddText(new TextRun { fonts = fonts, fontSize = labelSize, glyphs = glyphs.ToArray() });
-            }
-        }
     }
 }
