@@ -72,6 +72,21 @@ public sealed class GlyphDrawingTests
     }
 
     [Fact]
+    public void Items_draw_in_list_order_across_meshes_and_texts()
+    {
+        var canvas = Render(list =>
+        {
+            list.AddRect(null, new Rect(0, 0, 400, 300), new Rect(0, 0, 1, 1), Color.red);
+            Glyph(list, 'H', new Vector2(60, 40), 240, translucent: Color.white);
+            list.AddRect(null, new Rect(0, 0, 150, 300), new Rect(0, 0, 1, 1), Color.blue);
+        });
+        Assert.Equal(1.0, canvas.Coverage(new Rect(0, 0, 150, 300), Color.blue));
+        var uncovered = new Rect(150, 40, 250, 200);
+        Assert.InRange(canvas.Coverage(uncovered, Color.white), 0.02, 0.5);
+        Assert.InRange(canvas.Coverage(uncovered, Color.red), 0.3, 0.98);
+    }
+
+    [Fact]
     public void Translucent_drawing_blends_and_leaves_the_canvas_opaque()
     {
         var canvas = Render(list =>
