@@ -36,6 +36,7 @@ internal sealed class HarborlightWindow : Game
     private bool focused = true;
     private bool resizing;
     private bool shutDown;
+    private bool scriptedRunDone;
 
     public HarborlightWindow(EngineRuntime runtime, LaunchOptions options, string contentPath, string firstScene)
     {
@@ -81,7 +82,9 @@ internal sealed class HarborlightWindow : Game
         runtime.context.MakeCurrent();
         if (options.frames is { } frames)
         {
-            RunFramesAndCapture(frames);
+            // The loop may tick again before it stops; the scripted run happens once.
+            if (!scriptedRunDone) RunFramesAndCapture(frames);
+            scriptedRunDone = true;
             Exit();
             return;
         }

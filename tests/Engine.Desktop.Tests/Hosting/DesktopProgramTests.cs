@@ -41,6 +41,16 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = Path.Combine(scratch, "blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var (exitCode, _) = Run("--frames", "1", "--screenshot", Path.Combine(blocker, "shot.png"), "--data", Path.Combine(scratch, "data"));
+        Assert.Equal(1, exitCode);
+        Assert.Contains("screenshot could not be saved", File.ReadAllText(Path.Combine(scratch, "data", "Harborlight.log")));
+    }
+
+    [Fact]
     public void A_bad_command_line_exits_with_usage()
     {
         var (exitCode, errors) = Run("--frames", "soon");

@@ -80,6 +80,15 @@ public class GameStartUpTests : IDisposable
         Assert.Equal("Nicht genug Energie", texts.GetLoca("currency_missing", texts.GetLoca("energy")));
     }
 
+    [Theory]
+    [InlineData("German", "Münzen")]
+    [InlineData("Elvish", "Coins")]
+    public void A_language_given_at_launch_becomes_the_language_setting(string language, string coins)
+    {
+        using var game = new GameHost(data.path, beforeLoad: () => EngineContext.Current.SetService(new Engine.Hosting.LaunchArguments { language = language }));
+        Assert.Equal(coins, GameHost.Get<LocalizationManager>().GetLoca("coins"));
+    }
+
     [Fact]
     public void The_music_plays_when_its_setting_is_on()
     {

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
 using Modules.Framework.Services;
@@ -23,6 +24,20 @@ public sealed class SettingsManager : ServiceBehaviour
     {
         base.Start();
         WriteMissingDefaults();
+        ApplyLaunchLanguage();
+    }
+
+    /// <summary>A language given at launch (<c>--lang German</c>) becomes the player's language setting.</summary>
+    private void ApplyLaunchLanguage()
+    {
+        var requested = LaunchArguments.Current.language;
+        if (requested == null) return;
+        if (!SystemLanguageNames.TryParse(requested, out var language))
+        {
+            Log.Warning($"Unknown launch language {requested}; the language setting stays", this);
+            return;
+        }
+        if (GetValue(LanguageKey) != language.ToString()) SetValue(LanguageKey, language.ToString());
     }
 
     /// <summary>Defaults never overwrite a stored value; each one written raises <see cref="onChange"/>.</summary>
