@@ -36,8 +36,8 @@ public sealed class MainModule
     public bool loop = true;
     public bool playOnAwake = true;
     public float startLifetime = 1f;
-    public float startSpeed = 100f;
-    public float startSize = 20f;
+    public float startSpeed = 1f;
+    public float startSize = 0.2f;
     public Color startColor = Color.white;
     public Color endColor = Color.white;
     public float gravity;
@@ -50,18 +50,18 @@ public enum EmitterShape { Point, Circle, Cone, Box }
 public sealed class ShapeModule
 {
     public EmitterShape shape = EmitterShape.Circle;
-    public float radius = 10f;
+    public float radius = 0.1f;
 
     /// <summary>Cone half-angle in degrees around local up.</summary>
     public float angle = 25f;
-    public Vector3 boxSize = new(100, 100, 0);
+    public Vector3 boxSize = new(1, 1, 0);
 }
 
 /// <summary>
 /// Decorative particles in the emitter's local xy plane, simulated with a seeded generator
-/// (also headless); drawn with <see cref="texture"/> by the renderer.
+/// (also headless); drawn with <see cref="sprite"/> and sorted with the world's sprites.
 /// </summary>
-public sealed class ParticleEmitter : Behaviour
+public sealed class ParticleEmitter : Renderer
 {
     private readonly List<Particle> live = new();
     private Rng rng = null!;
@@ -72,9 +72,8 @@ public sealed class ParticleEmitter : Behaviour
     public readonly MainModule main = new();
     public readonly EmissionModule emission = new();
     public readonly ShapeModule shape = new();
-    public Texture2D? texture;
-    public string sortingLayerName = "Default";
-    public int sortingOrder;
+    /// <summary>The particle picture; a soft circle when none is set.</summary>
+    public Sprite? sprite;
 
     public bool isPlaying { get; private set; }
     public IReadOnlyList<Particle> particles => live;
@@ -167,6 +166,32 @@ public sealed class ParticleEmitter : Behaviour
             if (main.fadeOut) p.color.a *= 1 - t;
             live[i] = p;
         }
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var b = new Bounds(transform.position, Vector3.zero);
+            foreach (var p in live) b.Encapsulate(transform.TransformPoint(p.position));
+            return b;
+        }
+    }
+
+    internal override void Paint(WorldPainter painter)
+    {
+        if (live.Count == 0) return;
+        var picture = sprite ?? Sprites.Load("circle");
+        var uv = picture.uvRect;
+        var tint = slots.Count > 0 ? slots[0].Tint : Color.white;
+        foreach (var p in live)
+        {
+            var half = p.size * 0.5f;
+            var spin = Quaternion.Euler(0, 0, p.rotation);
+            Vector2 Corner(float x, float y) => (Vector2)(spin * new Vector3(x, y, 0)) + (Vector2)p.position;
+            painter.AddQuad(Corner(-half, -half), Corner(-half, half), Corner(half, half), Corner(half, -half), uv, p.color * tint);
+        }
+        painter.Flush(picture.texture);
     }
 
     private Particle Spawn()

@@ -1,8 +1,16 @@
 namespace Engine;
 
 /// <summary>A sprite in the world: its pixels at <see cref="Sprite.pixelsPerUnit"/> per unit around its pivot, in the local xy plane.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IAnimatedAlpha, IAnimatedSprite
 {
+    float IAnimatedAlpha.animatedAlpha
+    {
+        get => color.a;
+        set => color = color.WithAlpha(value);
+    }
+
+    void IAnimatedSprite.SetAnimatedSprite(string spriteName) => sprite = Sprites.Load(spriteName);
+
     public Sprite? sprite;
     public Color color = Color.white;
     public bool flipX;

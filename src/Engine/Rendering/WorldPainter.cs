@@ -34,13 +34,17 @@ internal sealed class WorldPainter
     }
 
     /// <summary>A local quad in the xy plane from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public void AddQuad(Vector2 min, Vector2 max, Rect uv, Color color)
+    public void AddQuad(Vector2 min, Vector2 max, Rect uv, Color color) =>
+        AddQuad(min, new Vector2(min.x, max.y), max, new Vector2(max.x, min.y), uv, color);
+
+    /// <summary>A local quad in the xy plane given its corners bottom-left, top-left, top-right, bottom-right.</summary>
+    public void AddQuad(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color color)
     {
         var first = vertices.Count;
-        vertices.Add(new DrawVertex(Project(new Vector3(min.x, min.y, 0)), new Vector2(uv.xMin, uv.yMin), color));
-        vertices.Add(new DrawVertex(Project(new Vector3(min.x, max.y, 0)), new Vector2(uv.xMin, uv.yMax), color));
-        vertices.Add(new DrawVertex(Project(new Vector3(max.x, max.y, 0)), new Vector2(uv.xMax, uv.yMax), color));
-        vertices.Add(new DrawVertex(Project(new Vector3(max.x, min.y, 0)), new Vector2(uv.xMax, uv.yMin), color));
+        vertices.Add(new DrawVertex(Project(bl), new Vector2(uv.xMin, uv.yMin), color));
+        vertices.Add(new DrawVertex(Project(tl), new Vector2(uv.xMin, uv.yMax), color));
+        vertices.Add(new DrawVertex(Project(tr), new Vector2(uv.xMax, uv.yMax), color));
+        vertices.Add(new DrawVertex(Project(br), new Vector2(uv.xMax, uv.yMin), color));
         indices.Add(first);
         indices.Add(first + 1);
         indices.Add(first + 2);

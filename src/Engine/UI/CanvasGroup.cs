@@ -2,8 +2,14 @@ namespace Engine;
 
 /// <summary>Fades and gates a UI subtree: alphas of nested groups multiply; a group that does not
 /// block raycasts lets hits pass through everything below it.</summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IAnimatedAlpha
 {
+    float IAnimatedAlpha.animatedAlpha
+    {
+        get => alpha;
+        set => alpha = value;
+    }
+
     private float alphaValue = 1f;
 
     public float alpha

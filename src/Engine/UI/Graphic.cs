@@ -4,8 +4,14 @@ namespace Engine;
 /// A drawable UI element. Its hit area is its rectangle (in its own space, so scaling enlarges it)
 /// shrunk by <see cref="raycastPadding"/> (left, bottom, right, top; negative values enlarge).
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IAnimatedAlpha
 {
+    float IAnimatedAlpha.animatedAlpha
+    {
+        get => color.a;
+        set => color = color.WithAlpha(value);
+    }
+
     private Color colorValue = Color.white;
 
     public virtual Color color

@@ -2,8 +2,10 @@ namespace Engine;
 
 /// <summary>A UI picture: a sprite stretched over the rectangle, sliced by its border, or partly
 /// filled. Without a sprite it is a plain rectangle of its colour.</summary>
-public sealed class Image : Graphic, ILayoutElement
+public sealed class Image : Graphic, ILayoutElement, IAnimatedSprite
 {
+    void IAnimatedSprite.SetAnimatedSprite(string spriteName) => sprite = Sprites.Load(spriteName);
+
     public enum Type { Simple, Sliced, Filled }
     public enum FillMethod { Horizontal, Vertical, Radial360 }
     public enum OriginHorizontal { Left, Right }

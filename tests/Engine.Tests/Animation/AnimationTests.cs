@@ -174,3 +174,57 @@ public class AnimationTests : IDisposable
         Assert.Equal(0, emitter.particleCount);
     }
 }
+
+public class AnimatedDrawingTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static void WorldCamera()
+    {
+        var camera = new SceneObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 9.6f;
+        camera.transform.position = new Vector3(0, 0, -10);
+    }
+
+    [Fact]
+    public void SkeletonsAndParticlesAreDrawnOnceStarted()
+    {
+        WorldCamera();
+        var view = new SceneObject("cat").AddComponent<SkeletonView>();
+        view.skeletonData = new SkeletonData { skins = [new Skin { parts = [new SkinPart { name = "body", sprite = "circle" }, new SkinPart { name = "hat", sprite = "circle" }] }] };
+        view.Initialize(true);
+        var sparkles = new SceneObject("sparkles").AddComponent<ParticleEmitter>();
+        sparkles.emission.rateOverTime = 0;
+        sparkles.Emit(5);
+        host.Step();
+        Assert.Equal(8, host.probe.DrawnBy("cat").Sum(i => i.vertexCount));
+        Assert.Equal(20, host.probe.DrawnBy("sparkles").Sum(i => i.vertexCount));
+    }
+
+    [Fact]
+    public void AlphaAndSpriteTracksDriveGraphicsRenderersAndGroups()
+    {
+        var root = new SceneObject("fx");
+        var renderer = root.AddComponent<SpriteRenderer>();
+        var group = new SceneObject("panel", root.transform).AddComponent<CanvasGroup>();
+        var clip = new AnimationClip
+        {
+            length = 1,
+            tracks =
+            [
+                new AnimationTrack { property = TrackProperty.Alpha, keys = [new(0, new Vector3(1, 0, 0)), new(1, Vector3.zero)] },
+                new AnimationTrack { path = "panel", property = TrackProperty.Alpha, keys = [new(0, Vector3.zero), new(1, new Vector3(1, 0, 0))] },
+                new AnimationTrack { property = TrackProperty.Sprite, keys = [new(0, Vector3.zero, "circle"), new(0.5f, Vector3.zero, "white")] },
+            ],
+        };
+        var animator = root.AddComponent<Animator>();
+        animator.definition = new AnimatorDefinition { states = [new AnimatorStateDefinition { name = "fade", clip = clip }] };
+        host.RunSeconds(0.75);
+        Assert.InRange(renderer.color.a, 0.2f, 0.3f);
+        Assert.InRange(group.alpha, 0.7f, 0.8f);
+        Assert.Equal("white", renderer.sprite!.name);
+    }
+}

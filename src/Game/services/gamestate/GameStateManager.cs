@@ -35,8 +35,6 @@ public sealed class GameStateManager : ServiceBehaviour
         set => EngineContext.Current.Service<SaveSwitch>().doSave = value;
     }
 
-    public IReadOnlyList<Persist.ISerializable> GameStateComponents => _gameStateComponents;
-
     protected override void Awake()
     {
         base.Awake();
@@ -104,17 +102,6 @@ public sealed class GameStateManager : ServiceBehaviour
             _isSaving = false;
         }
     }
-
-    public void Reset()
-    {
-    }
-
-    public bool CanLoad() => persist != null && storage != null && persist.CanLoad(storage, prefix);
-
-    public Persist.ISerializable? FindExisting(Persist.DataObject dataObject) =>
-        _gameStateComponents.Find(c => c.GetPersistId() == dataObject.id && c.GetPersistType() == dataObject.type);
-
-    public static Persist.DataObject GetEmptyDataObject() => Persist.DataObject.GetEmptyDataObject();
 
     private void Visit(string objectType, Action<Persist.ISerializable> fun)
     {
