@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Audio;
-using NVorbis;
 
 namespace Engine.Desktop.Audio;
 
@@ -80,22 +79,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private static SoundEffect DecodeOgg(string path)
     {
-        using var reader = new VorbisReader(path);
-        var channels = reader.Channels;
-        if (channels is not (1 or 2)) throw new InvalidDataException($"{channels} channels; only mono and stereo play");
-        using var pcm = new MemoryStream();
-        var chunk = new float[4096 * channels];
-        int read;
-        while ((read = reader.ReadSamples(chunk, 0, chunk.Length)) > 0)
-        {
-            for (var i = 0; i < read; i++)
-            {
-                var value = (short)Math.Clamp(chunk[i] * short.MaxValue, short.MinValue, short.MaxValue);
-                pcm.WriteByte((byte)value);
-                pcm.WriteByte((byte)(value >> 8));
-            }
-        }
-        return new SoundEffect(pcm.ToArray(), reader.SampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        var (pcm, sampleRate, channels) = OggDecoder.DecodePcm16(path);
+        return new SoundEffect(pcm, sampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
     }
 
     private void ForgetFinished()
