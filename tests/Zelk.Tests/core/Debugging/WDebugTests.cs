@@ -88,7 +88,7 @@ public class WDebugTests : IDisposable
     }
 
     [Fact]
-    public void FailedAssertionsLogAndProfilingScopesAreShared()
+    public void FailedAssertionsLogInDebugBuildsOnlyAndProfilingScopesAreShared()
     {
         using var log = Log.Capture();
 
@@ -96,7 +96,11 @@ public class WDebugTests : IDisposable
         WAssert.Assert(false, "broken");
         WAssert.Assert(false);
 
+#if DEBUG
         Assert.Equal(["ASSERTION FAILED: broken", "ASSERTION FAILED"], log.Errors);
+#else
+        Assert.Empty(log.Errors);
+#endif
         Assert.Same(WDebug.ProfileSample("a"), WDebug.ProfileSample("b"));
     }
 
