@@ -5,7 +5,7 @@ public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Headless }
 /// <summary>Application-wide settings and requests of one engine context.</summary>
 public sealed class ApplicationState
 {
-    public string persistentDataPath = Path.Combine(Path.GetTempPath(), "harborlight-data");
+    public string persistentDataPath = Path.Combine(Path.GetTempPath(), "engine-data");
     public string dataPath = FindContentFolder() ?? Path.Combine(AppContext.BaseDirectory, "content");
     public bool isDevBuild = IsDebugBuild;
     public string version = "1.0.0";
@@ -33,7 +33,7 @@ public sealed class ApplicationState
     private const bool IsDebugBuild = false;
 #endif
 
-    /// <summary>The repository's or install's <c>content</c> folder, searched upwards from the program.</summary>
+    /// <summary>The nearest <c>content</c> folder holding fonts, searched upwards from the program and the working folder.</summary>
     public static string? FindContentFolder()
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
@@ -41,7 +41,7 @@ public sealed class ApplicationState
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
                 var candidate = Path.Combine(dir.FullName, "content");
-                if (Directory.Exists(candidate) && (Directory.Exists(Path.Combine(candidate, "fonts")) || File.Exists(Path.Combine(dir.FullName, "Harborlight.sln"))))
+                if (Directory.Exists(Path.Combine(candidate, "fonts")))
                     return candidate;
             }
         }

@@ -32,7 +32,7 @@ public sealed partial class HeadlessHost : IDisposable
         var dataPath = options.dataPath;
         if (dataPath == null)
         {
-            ownedDataPath = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
+            ownedDataPath = Path.Combine(Path.GetTempPath(), "engine-headless", Guid.NewGuid().ToString("N"));
             dataPath = ownedDataPath;
         }
         runtime = new EngineRuntime(new EngineRuntimeOptions
