@@ -45,6 +45,15 @@ public sealed class SkeletonPlayer
         pose = [];
     }
 
+    /// <summary>Starts stepping with the owning component and builds the skeleton if data is set.</summary>
+    internal void Attach(Behaviour owner)
+    {
+        SkeletonRunner.Current.Add(owner, this);
+        if (skeletonData != null) Initialize(false);
+    }
+
+    internal void Detach(Behaviour owner) => SkeletonRunner.Current.Remove(owner);
+
     internal void Step(float deltaTime)
     {
         if (skeleton == null || state == null) return;
@@ -121,14 +130,13 @@ public sealed class SkeletonView : Renderer
     protected override void Awake()
     {
         base.Awake();
-        SkeletonRunner.Current.Add(this, player);
-        if (player.skeletonData != null) player.Initialize(false);
+        player.Attach(this);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        SkeletonRunner.Current.Remove(this);
+        player.Detach(this);
     }
 
     public override Bounds bounds
@@ -177,14 +185,13 @@ public sealed class SkeletonImage : Graphic
     protected override void Awake()
     {
         base.Awake();
-        SkeletonRunner.Current.Add(this, player);
-        if (player.skeletonData != null) player.Initialize(false);
+        player.Attach(this);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        SkeletonRunner.Current.Remove(this);
+        player.Detach(this);
     }
 
     internal override void Paint(UIPainter painter)
