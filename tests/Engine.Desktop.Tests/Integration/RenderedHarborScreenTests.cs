@@ -59,7 +59,7 @@ public sealed class RenderedHarborScreen : IDisposable
     private static byte[] RenderLetterboxed(DrawList list) => GraphicsThread.Run(device =>
     {
         using var renderer = new DrawListRenderer(device, fonts);
-        using var target = new RenderTarget2D(device, wideWidth, wideHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        using var target = new RenderTarget2D(device, wideWidth, wideHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         device.SetRenderTarget(target);
         device.Viewport = new Viewport(0, 0, wideWidth, wideHeight);
         device.Clear(bars);
