@@ -208,9 +208,9 @@ public sealed class Routine : IAsyncOperation
     private void Fail(Exception e)
     {
         Log.Error($"Routine failed in {owner?.LogPath ?? "(no owner)"}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", owner);
-        var parent = waitingParent;
+        var waiting = waitingParent;
         Stop();
-        parent?.Stop();
+        for (var parent = waiting; parent != null; parent = parent.waitingParent) parent.Stop();
     }
 }
 

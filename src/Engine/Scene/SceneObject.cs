@@ -15,6 +15,9 @@ public sealed class SceneObject : EngineObject
     internal bool everActive;
     internal bool pendingDestroy;
 
+    /// <summary>Set while its destruction runs the handlers: the object already reads as inactive.</summary>
+    internal bool beingDestroyed;
+
     public SceneObject(string name, Transform? parent = null) : base(name)
     {
         transformValue = new Transform();
@@ -44,7 +47,7 @@ public sealed class SceneObject : EngineObject
             for (var t = transformValue; t != null; t = t.parent)
             {
                 var o = t.sceneObject;
-                if (!o.activeSelfValue || o.underConstruction || o.destroyed) return false;
+                if (!o.activeSelfValue || o.underConstruction || o.beingDestroyed || o.destroyed) return false;
             }
             var root = transformValue.root.sceneObject;
             return root.scene is { activated: true };

@@ -148,6 +148,7 @@ internal sealed partial class SceneRuntime
 
     internal SceneObject Instantiate(Template template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
+        if (parent is { destroyed: true }) throw new ObjectDestroyedException(parent.name);
         var root = new SceneObject(template.name, prototypeScene) { underConstruction = true };
         root.scene = null;
         var previousBuilding = buildingScene;
@@ -247,13 +248,19 @@ internal sealed partial class SceneRuntime
 
     internal void DeactivateSubtree(SceneObject obj, bool stopRoutines)
     {
+        // A handler may activate the object again; that activation has re-enabled the rest.
         foreach (var component in obj.components.ToArray())
         {
+            if (obj.activeInHierarchy) return;
             if (component is not Behaviour b) continue;
             if (stopRoutines) b.StopAllRoutines();
             Disable(b, stopRoutines);
         }
-        foreach (var child in obj.transform.children.ToArray()) DeactivateSubtree(child.sceneObject, stopRoutines);
+        foreach (var child in obj.transform.children.ToArray())
+        {
+            if (obj.activeInHierarchy) return;
+            DeactivateSubtree(child.sceneObject, stopRoutines);
+        }
     }
 
     internal void ComponentAdded(SceneObject obj, Component component)
@@ -321,6 +328,8 @@ internal sealed partial class SceneRuntime
         if (c.destroyed) return;
         if (c is Behaviour b)
         {
+            // A disabled behaviour's routines still run, so Disable alone would not end them.
+            b.StopAllRoutines();
             Disable(b, stopRoutines: true);
             if (b.awoken) Call(b, static x => x.InvokeOnDestroy());
         }
@@ -330,8 +339,11 @@ internal sealed partial class SceneRuntime
 
     private void DestroyObject(SceneObject o)
     {
-        if (o.destroyed) return;
-        if (o.activeInHierarchy) DeactivateSubtree(o, stopRoutines: true);
+        if (o.destroyed || o.beingDestroyed) return;
+        // Marked first so handlers see the object inactive; behaviours a walk in progress has not
+        // reached yet are still enabled and get their OnDisable before any OnDestroy.
+        o.beingDestroyed = true;
+        DeactivateSubtree(o, stopRoutines: true);
         var subtree = new List<SceneObject>();
         CollectSubtree(o, subtree);
         foreach (var member in subtree)
@@ -428,7 +440,7 @@ internal sealed partial class SceneRuntime
     internal void SendToAll(Action<Behaviour> call)
     {
         foreach (var b in EnabledBehaviours())
-            if (!b.destroyed) Call(b, call);
+            if (!b.destroyed && b.enabledInScene) Call(b, call);
     }
 
     internal static void Call(Behaviour b, Action<Behaviour> call)
@@ -449,8 +461,10 @@ internal sealed partial class SceneRuntime
     internal void Activate(Scene scene)
     {
         var old = activeScene;
-        foreach (var root in old.roots.ToArray()) DestroyObject(root.sceneObject);
+        // Deactivated first: objects its handlers make while it goes never awake and go with it.
         old.activated = false;
+        while (old.roots.Count > 0)
+            foreach (var root in old.roots.ToArray()) DestroyObject(root.sceneObject);
         EngineContext.Current.Service<SceneTeardownHooks>().Run();
         activeScene = scene;
         scene.activated = true;

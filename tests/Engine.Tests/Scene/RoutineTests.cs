@@ -124,6 +124,29 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void AFailingNestedRoutineEndsEveryRoutineWaitingOnIt()
+    {
+        using var capture = Log.Capture();
+        IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("deep failure");
+        }
+        IEnumerator Middle()
+        {
+            yield return Failing();
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle();
+        }
+        var outer = runner.StartRoutine(Outer());
+        host.Step(2);
+        Assert.True(outer.isDone);
+        Assert.Single(capture.Errors, e => e.Contains("deep failure"));
+    }
+
+    [Fact]
     public void RoutinesStopWhenTheOwnerGoesInactiveButNotWhenItIsDisabled()
     {
         var ticks = 0;
