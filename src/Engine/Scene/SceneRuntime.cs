@@ -241,7 +241,9 @@ internal sealed partial class SceneRuntime
     {
         if (!b.enabledInScene) return;
         b.enabledInScene = false;
-        fixedList.dirty = updateList.dirty = lateList.dirty = true;
+        fixedList.MemberLeft();
+        updateList.MemberLeft();
+        lateList.MemberLeft();
         if (stopRoutines) b.StopAllRoutines();
         Call(b, static x => x.InvokeOnDisable());
     }
@@ -419,10 +421,10 @@ internal sealed partial class SceneRuntime
 
     private void RunList(UpdateList list, Action<Behaviour> call)
     {
-        var snapshot = list.Snapshot(activeScene);
-        for (var i = 0; i < snapshot.Length; i++)
+        var members = list.Ordered(activeScene);
+        for (var i = 0; i < members.Count; i++)
         {
-            var b = snapshot[i];
+            var b = members[i].behaviour;
             if (!b.started || !b.enabledInScene || b.destroyed || IsPendingDestroy(b)) continue;
             Call(b, call);
         }
@@ -471,32 +473,68 @@ internal sealed partial class SceneRuntime
         foreach (var root in scene.roots.ToArray()) ActivateSubtree(root.sceneObject);
     }
 
-    /// <summary>Behaviours in the per-frame order: start order rank, then enable order.</summary>
+    /// <summary>
+    /// Behaviours in the per-frame order: start order rank, then enable order. A newly enabled
+    /// behaviour has the latest enable order, so it joins at the end of its rank without re-sorting
+    /// the others; disabled and destroyed ones are dropped in one pass before the next run.
+    /// </summary>
     private sealed class UpdateList
     {
-        private readonly List<Behaviour> members = new();
-        private Behaviour[] sorted = [];
-        private Scene? sortedFor;
+        private readonly List<Entry> ordered = new();
+        private readonly List<Entry> joining = new();
+        private Scene? rankedFor;
+        private bool hasLeavers;
         public bool dirty;
 
-        public void Add(Behaviour b)
+        public readonly record struct Entry(Behaviour behaviour, long sequence, int rank)
         {
-            members.Add(b);
-            dirty = true;
+            /// <summary>False once the behaviour is disabled or destroyed, or enabled again later (a newer entry).</summary>
+            public bool IsCurrent() => behaviour.enabledInScene && !behaviour.destroyed && behaviour.enableSequence == sequence;
         }
 
-        public Behaviour[] Snapshot(Scene scene)
+        public void Add(Behaviour b) => joining.Add(new Entry(b, b.enableSequence, 0));
+
+        public void MemberLeft() => hasLeavers = true;
+
+        /// <summary>The members in run order; the list stays unchanged until the next call.</summary>
+        public List<Entry> Ordered(Scene scene)
         {
-            if (dirty || sortedFor != scene)
+            if (dirty || rankedFor != scene)
             {
-                sorted = members.Where(b => b.enabledInScene && !b.destroyed).Distinct()
-                    .OrderBy(b => scene.RankOf(b.GetType())).ThenBy(b => b.enableSequence).ToArray();
-                members.Clear();
-                members.AddRange(sorted);
-                dirty = false;
-                sortedFor = scene;
+                ordered.AddRange(joining);
+                joining.Clear();
+                ordered.RemoveAll(static e => !e.IsCurrent());
+                for (var i = 0; i < ordered.Count; i++) ordered[i] = ordered[i] with { rank = scene.RankOf(ordered[i].behaviour.GetType()) };
+                ordered.Sort(static (a, b) => a.rank != b.rank ? a.rank.CompareTo(b.rank) : a.sequence.CompareTo(b.sequence));
+                rankedFor = scene;
+                dirty = hasLeavers = false;
+                return ordered;
             }
-            return sorted;
+            if (hasLeavers)
+            {
+                ordered.RemoveAll(static e => !e.IsCurrent());
+                hasLeavers = false;
+            }
+            foreach (var entry in joining)
+            {
+                if (!entry.IsCurrent()) continue;
+                var rank = scene.RankOf(entry.behaviour.GetType());
+                ordered.Insert(EndOfRank(rank), entry with { rank = rank });
+            }
+            joining.Clear();
+            return ordered;
+        }
+
+        private int EndOfRank(int rank)
+        {
+            int low = 0, high = ordered.Count;
+            while (low < high)
+            {
+                var middle = (low + high) / 2;
+                if (ordered[middle].rank <= rank) low = middle + 1;
+                else high = middle;
+            }
+            return low;
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class ScriptLog
 /// happens when handlers change the scene while it is walked. Set ids and actions for Awake or
 /// OnEnable while the object is inactive.
 /// </summary>
-public sealed class Scripted : Behaviour
+public class Scripted : Behaviour
 {
     public string id = "";
     public Action? onAwake, onEnable, onDisable, onDestroy, onStart, onUpdate, onFocus;
