@@ -6,6 +6,8 @@ public sealed class SceneObject : EngineObject
     internal readonly List<Component> components = new();
     private Transform transformValue;
     private bool activeSelfValue = true;
+    private string tagValue = "Untagged";
+    private int layerValue;
 
     internal Scene? scene;
 
@@ -34,9 +36,25 @@ public sealed class SceneObject : EngineObject
 
     public Transform transform => transformValue;
 
-    public string tag { get; set; } = "Untagged";
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            ThrowIfDestroyed();
+            tagValue = value;
+        }
+    }
 
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            ThrowIfDestroyed();
+            layerValue = value;
+        }
+    }
 
     public bool activeSelf => activeSelfValue;
 

@@ -104,4 +104,34 @@ public class DestroyTests : IDisposable
         Assert.Throws<ObjectDestroyedException>(() => new SceneObject("orphan").transform.SetParent(dead.transform));
         Assert.Empty(dead.transform.Children());
     }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "name", "tag", "layer", "SetActive", "AddComponent", "enabled", "localPosition", "SetParent", "SetSiblingIndex",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void ChangingADestroyedObjectThrowsWhileReadingWorks(string change)
+    {
+        var obj = new SceneObject("gone") { tag = "Player", layer = 5 };
+        var behaviour = obj.AddComponent<Scripted>();
+        obj.transform.localPosition = new Vector3(1, 2, 3);
+        EngineObject.DestroyImmediate(obj);
+
+        Action act = change switch
+        {
+            "name" => () => obj.name = "back",
+            "tag" => () => obj.tag = "Enemy",
+            "layer" => () => obj.layer = 2,
+            "SetActive" => () => obj.SetActive(false),
+            "AddComponent" => () => obj.AddComponent<Scripted>(),
+            "enabled" => () => behaviour.enabled = false,
+            "localPosition" => () => obj.transform.localPosition = Vector3.zero,
+            "SetParent" => () => obj.transform.SetParent(new SceneObject("other").transform),
+            _ => () => obj.transform.SetSiblingIndex(0),
+        };
+        Assert.Throws<ObjectDestroyedException>(act);
+        Assert.Equal(("gone", "Player", 5, new Vector3(1, 2, 3)), (obj.name, obj.tag, obj.layer, obj.transform.localPosition));
+    }
 }
