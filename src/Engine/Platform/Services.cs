@@ -68,6 +68,8 @@ public sealed class Notifications
 public static class Vibration
 {
     public static void Vibrate() => PlatformLog.Write("vibration", "Vibrate");
+
+    public static void Vibrate(long milliseconds) => PlatformLog.Write("vibration", "Vibrate", ("milliseconds", milliseconds));
 }
 
 /// <summary>The engine vendor's online services: initialisation succeeds in the next frame.</summary>

@@ -27,6 +27,9 @@ public static class GameAnalytics
         Tracker<BusinessEventTracker>(root, provider);
         Tracker<TutorialTracker>(root, provider);
         Tracker<LevelUpTracker>(root, provider);
+        Tracker<LevelProgressionTracker>(root, provider);
+        Tracker<EventProgressionTracker>(root, provider);
+        Tracker<ResourceTracker>(root, provider);
     });
 
     /// <summary>Comes after the services: the manager looks for the legal manager when it is created.</summary>

@@ -7,7 +7,10 @@ using Modules.Framework.Localization.DataObjects;
 
 namespace Game.App;
 
-/// <summary>The configuration the game scene is built from, read once per build from the content folder.</summary>
+/// <summary>
+/// The configuration the game scene is built from, read once per build from the content folder. Problems go to
+/// the content report (<see cref="Assets.report"/>), the localization check's among them.
+/// </summary>
 public sealed class GameContent
 {
     public const string MusicClip = "music";
@@ -20,12 +23,25 @@ public sealed class GameContent
     public AudioClipDefinitions sounds = new();
     public AudioClip? music;
 
-    public static GameContent Load(string contentFolder) => new()
+    /// <summary>The content whose texts are localization keys.</summary>
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies];
+
+    public static GameContent Load(string contentFolder)
     {
-        app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
-        currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
-        localization = LocalizationContent.Load(contentFolder),
-        sounds = AudioContent.Load(contentFolder),
-        music = AudioClip.Load(MusicClip),
-    };
+        var report = Assets.report;
+        var content = new GameContent
+        {
+            app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
+            currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
+            localization = LocalizationContent.Load(contentFolder, report),
+            sounds = AudioContent.Load(contentFolder, report),
+            music = AudioClip.Load(MusicClip),
+        };
+        content.CheckLocalization(report);
+        return content;
+    }
+
+    /// <summary>Every key the code or the content uses needs an English text; catalogue keys nothing uses are reported.</summary>
+    public void CheckLocalization(ConfigReport report) =>
+        LocalizationCheck.Run(localization, GameLocaKeys.Uses().Concat(LocalizedContent.SelectMany(c => c.LocaKeyUses())), report);
 }

@@ -99,7 +99,7 @@ public class GameStartUpTests : IDisposable
 
     private static int SessionCount(string save)
     {
-        var root = SaveRootJson.Parse(save);
+        var root = MergeStorage.DataRoot.Parse(save);
         var session = root.List!.Single(e => e.type == SessionManager.PersistKey).data;
         return System.Text.Json.JsonDocument.Parse(session).RootElement.GetProperty("sessionCount").GetInt32();
     }

@@ -34,7 +34,7 @@ public class GameStateTests : IDisposable
 
         game.host.Pause(true);
         game.host.Step();
-        var root = SaveRootJson.Parse(game.SaveText);
+        var root = MergeStorage.DataRoot.Parse(game.SaveText);
         Assert.Equal(0, root.Version);
         Assert.Equal([CurrencyManager.PrefsKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
         Assert.All(root.List!, e => Assert.Equal(("", e.type), (e.config, e.id)));
@@ -155,9 +155,25 @@ public class GameStateTests : IDisposable
             Assert.Equal(200, Coins());
             GameHost.Get<GameStateManager>().Save();
         }
-        var root = SaveRootJson.Parse(File.ReadAllText(SavePath));
+        var root = MergeStorage.DataRoot.Parse(File.ReadAllText(SavePath));
         Assert.Equal(broken, root.List!.Single(e => e.type == CurrencyManager.PrefsKey).data);
         Assert.Equal("{\"x\":1}", root.List!.Single(e => e.type == "RewardedAds").data);
+    }
+
+    [Fact]
+    public void The_manager_loads_only_once_started_and_finds_each_entry_by_id_and_type()
+    {
+        using var game = new GameHost(data.path);
+        var manager = GameHost.Get<GameStateManager>();
+        Assert.True(manager.CanLoad());
+        Assert.False(new SceneObject("not started").AddComponent<GameStateManager>().CanLoad());
+
+        Assert.IsType<SessionManager>(manager.FindExisting(new Zelk.Persist.DataObject(SessionManager.PersistKey, SessionManager.PersistKey, "", "")));
+        Assert.Null(manager.FindExisting(new Zelk.Persist.DataObject(SessionManager.PersistKey, CurrencyManager.PrefsKey, "", "")));
+        Assert.Null(manager.FindExisting(manager.GetEmptyDataObject()));
+
+        var empty = manager.GetEmptyDataObject();
+        Assert.Equal(("", "", "", ""), (empty.id, empty.type, empty.config, empty.data));
     }
 
     [Fact]
@@ -189,7 +205,7 @@ public class GameStateTests : IDisposable
 
     private static int CoinsIn(string save)
     {
-        var record = SaveRootJson.Parse(save).List!.Single(e => e.type == CurrencyManager.PrefsKey).data;
+        var record = MergeStorage.DataRoot.Parse(save).List!.Single(e => e.type == CurrencyManager.PrefsKey).data;
         var items = System.Text.Json.JsonDocument.Parse(record).RootElement.GetProperty("CurrencyDataCollection").GetProperty("items");
         return items.EnumerateArray().Single(i => i.GetProperty("currencyId").GetInt32() == 1).GetProperty("amount").GetInt32();
     }

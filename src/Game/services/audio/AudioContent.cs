@@ -11,7 +11,7 @@ public static class AudioContent
 {
     public const string File = "audio/sounds.json";
 
-    public static AudioClipDefinitions Load(string contentFolder)
+    public static AudioClipDefinitions Load(string contentFolder, ConfigReport report)
     {
         var definitions = new AudioClipDefinitions { name = "sounds" };
         var path = Path.Combine(contentFolder, File);
@@ -31,7 +31,7 @@ public static class AudioContent
         }
         catch (Exception e) when (e is JsonException or IOException or KeyNotFoundException or InvalidOperationException)
         {
-            Log.Error($"ConfigError: {File}: {e.Message}");
+            report.Error($"{File}: {e.Message}");
         }
         return definitions;
     }

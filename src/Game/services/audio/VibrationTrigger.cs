@@ -5,7 +5,7 @@ using Modules.Framework.Settings;
 
 namespace Modules.Framework.UI;
 
-/// <summary>Vibrates the device when triggered by a scene event and the vibration switch is on.</summary>
+/// <summary>Vibrates the device for <see cref="durationInMS"/> when triggered by a scene event and the vibration switch is on.</summary>
 public sealed class VibrationTrigger : Behaviour
 {
     public long durationInMS = 25;
@@ -21,6 +21,6 @@ public sealed class VibrationTrigger : Behaviour
     public void Trigger()
     {
         _settingsManager ??= ServiceContainer.Get<SettingsManager>();
-        if (_settingsManager?.IsSettingEnabled(SettingsManager.VibrationKey) == true) Vibration.Vibrate();
+        if (_settingsManager?.IsSettingEnabled(SettingsManager.VibrationKey) == true) Vibration.Vibrate(durationInMS);
     }
 }

@@ -1,10 +1,12 @@
+using Modules.Framework.Localization;
+
 namespace Modules.Framework.Currency;
 
 /// <summary>
 /// The list of every currency, loaded from <c>currencies.json</c>. Enumerable by pattern only, so the JSON
-/// serializers keep treating it as an object with "items".
+/// serializers keep treating it as an object with "items". Each currency's name is also the key of its display name.
 /// </summary>
-public sealed class CurrencyDefinitions
+public sealed class CurrencyDefinitions : ILocalizedContent
 {
     public string name = "";
     public List<CurrencyDefinition> items = new();
@@ -14,4 +16,7 @@ public sealed class CurrencyDefinitions
     public CurrencyDefinition? FindByName(string name) => items.Find(d => string.Equals(d.name, name, StringComparison.Ordinal));
 
     public List<CurrencyDefinition>.Enumerator GetEnumerator() => items.GetEnumerator();
+
+    public IEnumerable<LocaKeyUse> LocaKeyUses() =>
+        items.Select((d, i) => new LocaKeyUse(d.name, $"{name}: items[{i}].name (currency {d.currencyId})"));
 }

@@ -20,6 +20,8 @@ public sealed class GameStateManager : ServiceBehaviour
     public MergeStorage? storage;
     public PersistObjectAccess<SceneObject>? objectAccess;
     public string prefix = "";
+    /// <summary>Not used: the save file's entries carry no prefix, <see cref="prefix"/> is empty.</summary>
+    public string gameStatePrefix = "main_";
     public bool isWiped;
 
     /// <summary>Raised once after start-up: true when a saved game was read and applied.</summary>
@@ -78,7 +80,7 @@ public sealed class GameStateManager : ServiceBehaviour
 
     private bool Load()
     {
-        if (persist == null || storage == null || objectAccess == null || storage.data == null) return false;
+        if (persist == null || storage == null || objectAccess == null || !CanLoad() || storage.data == null) return false;
         persist.Load(storage, objectAccess, prefix, null);
         Log.Info(LoadFinishedMessage);
         return true;
@@ -102,6 +104,21 @@ public sealed class GameStateManager : ServiceBehaviour
             _isSaving = false;
         }
     }
+
+    /// <summary>Does nothing: the running game is never reset in place.</summary>
+    public void Reset()
+    {
+    }
+
+    /// <summary>Whether the storage holds a state under the prefix; before start-up there is no storage to load from.</summary>
+    public bool CanLoad() => persist != null && storage != null && persist.CanLoad(storage, prefix);
+
+    /// <summary>The collected component an entry belongs to: same id and same type.</summary>
+    public Persist.ISerializable? FindExisting(Persist.DataObject dataObject) =>
+        _gameStateComponents.Find(c => c.GetPersistId() == dataObject.id && c.GetPersistType() == dataObject.type);
+
+    /// <summary>An entry whose id, type, config and data are all empty.</summary>
+    public Persist.DataObject GetEmptyDataObject() => new("", "", "", "");
 
     private void Visit(string objectType, Action<Persist.ISerializable> fun)
     {

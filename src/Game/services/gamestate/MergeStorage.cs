@@ -8,7 +8,7 @@ namespace Modules.Framework.GameState;
 /// The save file as a key/value store with exactly two keys: "state" (the persisted records) and "version".
 /// The file is read once, when the storage is made, and rewritten whole by <see cref="Save"/>.
 /// </summary>
-public sealed class MergeStorage : Persist.IStorage
+public sealed partial class MergeStorage : Persist.IStorage
 {
     public const string StateKey = "state";
     public const string VersionKey = "version";
@@ -19,13 +19,13 @@ public sealed class MergeStorage : Persist.IStorage
     {
         this.file = file;
         saveFile = new SaveFile(file);
-        (data, source) = saveFile.Read(SaveRootJson.Parse);
+        (data, source) = saveFile.Read(DataRoot.Parse);
     }
 
     public string file { get; }
 
     /// <summary>The root read from or to be written to the file; null when there is none yet.</summary>
-    public SaveRoot? data { get; private set; }
+    public DataRoot? data { get; private set; }
 
     /// <summary>Where <see cref="data"/> came from: the file, its backup, or nowhere (defaults).</summary>
     public SaveSource source { get; }
@@ -47,7 +47,7 @@ public sealed class MergeStorage : Persist.IStorage
                 Root().Version = int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture);
                 break;
             case StateKey:
-                var list = Root().List ??= new List<SaveEntry>();
+                var list = Root().List ??= new List<DataListEntry>();
                 list.Clear();
                 var document = FieldJson.FromJson<Persist.DataObjects>(value);
                 if (document?.list != null) list.AddRange(document.list.Select(ToEntry));
@@ -62,15 +62,15 @@ public sealed class MergeStorage : Persist.IStorage
     /// <summary>Writes the root atomically; throws when it could not, so the caller's save reports the failure.</summary>
     public void Save()
     {
-        if (!saveFile.Write(SaveRootJson.Write(Root()))) throw new IOException($"the save file {file} could not be written");
+        if (!saveFile.Write(Root().ToJson())) throw new IOException($"the save file {file} could not be written");
     }
 
-    private SaveRoot Root() => data ??= new SaveRoot();
+    private DataRoot Root() => data ??= new DataRoot();
 
-    private static Persist.DataObjects ToDocument(List<SaveEntry> entries) =>
+    private static Persist.DataObjects ToDocument(List<DataListEntry> entries) =>
         new() { list = entries.Select(e => new Persist.DataObject(e.id, e.type, e.config, e.data)).ToList() };
 
-    private static SaveEntry ToEntry(Persist.DataObject record) => new()
+    private static DataListEntry ToEntry(Persist.DataObject record) => new()
     {
         id = record.id ?? "",
         type = record.type ?? "",

@@ -12,25 +12,25 @@ public static class LocalizationContent
 {
     public const string Folder = "localization";
 
-    public static List<LocalizationCollection> Load(string contentFolder)
+    public static List<LocalizationCollection> Load(string contentFolder, ConfigReport report)
     {
         var collections = new List<LocalizationCollection>();
         var folder = Path.Combine(contentFolder, Folder);
         if (!Directory.Exists(folder))
         {
-            Log.Error($"ConfigError: {Folder}: folder not found");
+            report.Error($"{Folder}: folder not found");
             return collections;
         }
         foreach (var file in Directory.EnumerateFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
-            var collection = Read(file);
+            var collection = Read(file, report);
             if (collection != null) collections.Add(collection);
         }
         return collections;
     }
 
     /// <summary>A file that does not parse, or names no known language, is reported and skipped.</summary>
-    public static LocalizationCollection? Read(string file)
+    public static LocalizationCollection? Read(string file, ConfigReport report)
     {
         var name = Path.GetFileNameWithoutExtension(file);
         try
@@ -40,19 +40,36 @@ public static class LocalizationContent
             var languageName = root.TryGetProperty("language", out var l) ? l.GetString() : null;
             if (!SystemLanguageNames.TryParse(languageName, out var language))
             {
-                Log.Error($"ConfigError: {Folder}/{name}.json: language: unknown language {languageName}");
+                report.Error($"{Folder}/{name}.json: language: unknown language {languageName}");
                 return null;
             }
             var catalogue = new LocalizationCatalogue { name = name, language = language };
             if (root.TryGetProperty("entries", out var entries))
                 foreach (var entry in entries.EnumerateObject())
-                    catalogue.Add(new LocalizationItem(entry.Name, entry.Value.GetString()));
+                    AddEntry(catalogue, entry, report);
             return new LocalizationCollection { name = name, language = language, catalogues = { catalogue } };
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
         {
-            Log.Error($"ConfigError: {Folder}/{name}.json: {e.Message}");
+            report.Error($"{Folder}/{name}.json: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>An entry that is not a text, or repeats a key, is reported; the rest of the catalogue still loads.</summary>
+    private static void AddEntry(LocalizationCatalogue catalogue, JsonProperty entry, ConfigReport report)
+    {
+        var site = $"{Folder}/{catalogue.name}.json: entries.{entry.Name}";
+        if (entry.Value.ValueKind != JsonValueKind.String)
+        {
+            report.Error($"{site}: a {entry.Value.ValueKind} is not a text");
+            return;
+        }
+        if (catalogue.Find(entry.Name) != null)
+        {
+            report.Warning($"{site}: the key appears twice; the first text is kept");
+            return;
+        }
+        catalogue.Add(new LocalizationItem(entry.Name, entry.Value.GetString()));
     }
 }

@@ -1,3 +1,5 @@
+using Modules.Framework.Localization;
+
 namespace Modules.Framework.Settings;
 
 public enum SettingsDataType
@@ -16,6 +18,8 @@ public sealed class SettingsData
     public string settingsValue = "";
     public bool settingsValueBoolean;
     public int settingsValueInt;
+    /// <summary>Not read: a language default is always the locale manager's default language.</summary>
+    public SystemLanguage settingsValueLanguage;
 
     public static SettingsData Boolean(string key, bool value) =>
         new() { settingsDataType = SettingsDataType.Boolean, settingsKey = key, settingsValueBoolean = value };

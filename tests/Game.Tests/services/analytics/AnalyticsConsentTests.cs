@@ -1,7 +1,10 @@
+using System.Text.Json.Nodes;
 using Engine;
 using Engine.Platform;
 using Game.Tests.app;
 using Modules.Framework.Analytics;
+using Modules.Framework.Analytics.Events;
+using Modules.Framework.Analytics.Trackers;
 using Modules.Framework.Currency;
 using Modules.Framework.Legal;
 
@@ -16,6 +19,12 @@ public class AnalyticsConsentTests : IDisposable
 
     private static PlatformCall[] Analytics() => PlatformLog.Current.Of(PlatformAnalyticsSdk.Service).ToArray();
 
+    private string[] AnalyticsLogLines()
+    {
+        var path = data.File(AnalyticsLogFile.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
     private static void Credit(int amount) => GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(1, amount), Cause);
 
     [Fact]
@@ -28,6 +37,7 @@ public class AnalyticsConsentTests : IDisposable
         Credit(6);
         Assert.Empty(Analytics());
         Assert.False(Scene.FindFirst<AnalyticsManager>()!.IsInitialized);
+        Assert.Empty(AnalyticsLogLines());
 
         legal.ConfirmPrivacy();
         Credit(7);
@@ -43,6 +53,29 @@ public class AnalyticsConsentTests : IDisposable
         var lines = File.ReadAllLines(data.File(PlatformLog.FileName)).Where(l => l.Contains("\"service\":\"analytics\"", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, lines.Length);
         Assert.Contains("\"call\":\"CurrencyAccrual\"", lines[1]);
+
+        var logged = JsonNode.Parse(Assert.Single(AnalyticsLogLines()))!;
+        Assert.Equal("CurrencyAccrual", (string?)logged["event"]);
+        Assert.Equal("coins", (string?)logged["parameters"]!["currency"]);
+        Assert.Equal(7, (int?)logged["parameters"]!["amount"]);
+        Assert.Equal("2026-06-01T12:00:00Z", (string?)logged["time"]);
+    }
+
+    [Fact]
+    public void The_analytics_log_names_custom_events_by_their_id_and_keeps_their_parameters()
+    {
+        using var game = new GameHost(data.path);
+        GameHost.Get<LegalManager>().ConfirmTermsOfService();
+        GameHost.Get<LegalManager>().ConfirmPrivacy();
+        var parameters = new CustomEventParameters();
+        parameters.Add("popupId", "settings");
+        parameters.Add("level", 3L);
+        Scene.FindFirst<CustomEventTracker>()!.Track(new CustomEvent.Data("popup_open", parameters));
+
+        var logged = JsonNode.Parse(Assert.Single(AnalyticsLogLines()))!;
+        Assert.Equal("popup_open", (string?)logged["event"]);
+        Assert.Equal("settings", (string?)logged["parameters"]!["popupId"]);
+        Assert.Equal(3, (long?)logged["parameters"]!["level"]);
     }
 
     [Fact]
@@ -95,5 +128,6 @@ public class AnalyticsConsentTests : IDisposable
         GameHost.Get<LegalManager>().ConfirmPrivacy();
         Credit(3);
         Assert.Equal(["Initialize"], Analytics().Select(c => c.call));
+        Assert.Empty(AnalyticsLogLines());
     }
 }

@@ -15,7 +15,8 @@ public class AudioContentTests
     {
         using var host = new HeadlessHost();
         using var capture = Log.Capture();
-        var definitions = AudioContent.Load(Application.dataPath);
+        var definitions = AudioContent.Load(Application.dataPath, Assets.report);
+        Assert.Empty(Assets.report.Errors);
         Assert.Empty(capture.Errors);
         foreach (var id in SoundIds)
         {

@@ -99,10 +99,11 @@ public class AudioManagerTests : IDisposable
     public void A_vibration_trigger_vibrates_only_with_its_switch_on()
     {
         var trigger = new SceneObject("Button").AddComponent<VibrationTrigger>();
+        trigger.durationInMS = 40;
         trigger.Trigger();
         Assert.Empty(PlatformLog.Current.Of("vibration"));
         settings.SetSettingEnabled(SettingsManager.VibrationKey, true);
         trigger.Trigger();
-        Assert.Single(PlatformLog.Current.Of("vibration"));
+        Assert.Equal(40, (long?)Assert.Single(PlatformLog.Current.Of("vibration")).args["milliseconds"]);
     }
 }

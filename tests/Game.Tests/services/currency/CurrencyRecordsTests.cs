@@ -1,3 +1,4 @@
+using Engine;
 using Modules.Framework.Currency;
 
 namespace Game.Tests.services.currency;
@@ -45,5 +46,13 @@ public class CurrencyRecordsTests
         Assert.Equal(booster.amount, copy.amount);
         Assert.Equal(3600, copy.initialDuration);
         Assert.Equal(4_000_000_000, copy.endTimestamp);
+    }
+
+    [Fact]
+    public void The_currency_state_keeps_its_balances_through_the_field_based_serializer()
+    {
+        Assert.Equal("{\"currencies\":{\"items\":[]}}", FieldJson.ToJson(new CurrencyState()));
+        var text = "{\"currencies\":{\"items\":[{\"currencyId\":3,\"amount\":40,\"lastAddedTimestamp\":4000000000,\"freeRechargesUsed\":1}]}}";
+        Assert.Equal(text, FieldJson.ToJson(FieldJson.FromJson<CurrencyState>(text)));
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Hosting;
 using Modules.Framework.FPS;
+using Modules.Framework.Services;
 
 namespace Game.Tests.services.fps;
 
@@ -30,6 +31,34 @@ public class FPSManagerTests : IDisposable
         manager.RemoveActiveMode("smooth");
         Assert.Equal(30, Application.targetFrameRate);
         manager.RemoveActiveMode("absent");
+        Assert.Equal(30, Application.targetFrameRate);
+    }
+
+    [Fact]
+    public void The_components_add_and_remove_their_mode_through_the_service_and_their_triggers_change_nothing()
+    {
+        EngineObject.Instantiate(new Template("Services", root => root.AddComponent<ServiceContainer>().serviceCollections =
+            [new ServiceCollection("fps", new Template("FPSManager", r => r.AddComponent<FPSManager>().defaultFPS = 30))]));
+        var attacher = new SceneObject("attacher").AddComponent<FPSAttacher>();
+        attacher.mode = "smooth";
+        attacher.targetFPS = 60;
+        attacher.delay = 2;
+        var detacher = new SceneObject("detacher").AddComponent<FPSDetacher>();
+        detacher.mode = "smooth";
+        detacher.delay = 2;
+
+        attacher.TriggerFPSAttacher();
+        host.RunSeconds(3);
+        Assert.Equal(30, Application.targetFrameRate);
+
+        attacher.SetFPS();
+        Assert.Equal(60, Application.targetFrameRate);
+        detacher.TriggerFPSDetacher();
+        detacher.CancelTrigger();
+        host.RunSeconds(3);
+        Assert.Equal(60, Application.targetFrameRate);
+
+        detacher.SetFPS();
         Assert.Equal(30, Application.targetFrameRate);
     }
 }

@@ -19,7 +19,7 @@ public class SaveFileTests : IDisposable
 
     private static string Save(string id) => $"{{\"List\":[{{\"id\":\"{id}\",\"type\":\"{id}\",\"config\":\"\",\"data\":\"{{}}\"}}],\"Version\":0}}";
 
-    private (SaveRoot? root, SaveSource source) Read() => file.Read(SaveRootJson.Parse);
+    private (MergeStorage.DataRoot? root, SaveSource source) Read() => file.Read(MergeStorage.DataRoot.Parse);
 
     private string[] Aside() => Directory.GetFiles(folder, "*" + SaveFile.CorruptSuffix + "*").Select(Path.GetFileName).ToArray()!;
 
@@ -112,7 +112,7 @@ public class SaveFileTests : IDisposable
     [InlineData("{\"list\":[{\"id\":\"a\"}],\"version\":1}", 1, 1)]
     public void Missing_members_read_as_no_entries_and_version_zero(string text, int entries, int version)
     {
-        var root = SaveRootJson.Parse(text);
+        var root = MergeStorage.DataRoot.Parse(text);
         Assert.Equal(entries, root.List!.Count);
         Assert.Equal(version, root.Version);
     }
@@ -123,5 +123,5 @@ public class SaveFileTests : IDisposable
     [InlineData("[]")]
     [InlineData("{\"List\":5}")]
     public void Text_that_is_no_save_root_fails_to_parse(string text) =>
-        Assert.ThrowsAny<Exception>(() => SaveRootJson.Parse(text));
+        Assert.ThrowsAny<Exception>(() => MergeStorage.DataRoot.Parse(text));
 }

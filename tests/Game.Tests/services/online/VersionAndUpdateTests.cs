@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Hosting;
 using Modules.Framework.AppUpdate;
+using Modules.Framework.Online;
 using Version = Modules.Framework.AppInfo.Version;
 
 namespace Game.Tests.services.online;
@@ -47,6 +48,38 @@ public class VersionAndUpdateTests
 
         host.RunSeconds(1.1);
         Assert.True(host.QuitRequested);
+    }
+
+    public static TheoryData<Action<AppUpdateHelper>> StoreUpdateOperations => new()
+    {
+        helper => helper.CheckForUpdate(),
+        helper => helper.GetUpdateAvailability(),
+        helper => helper.DoImmediateUpdate(_ => { }),
+        helper => helper.DoFlexibleUpdate(_ => { }),
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreUpdateOperations))]
+    public void Every_operation_of_the_store_update_is_refused_when_called(Action<AppUpdateHelper> operation) =>
+        Assert.Throws<NotImplementedException>(() => operation(new GooglePlayUpdateHelper()));
+
+    [Fact]
+    public void A_remote_configuration_value_lives_and_goes_without_fetching_or_raising_anything()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        Assert.Equal([ConfigIds.QuestVariant], ConfigIds.All);
+        var config = new SceneObject("remote").AddComponent<RemoteConfig>();
+        var updates = new List<string>();
+        config.OnUpdateConfig.AddListener(updates.Add);
+
+        host.RunSeconds(1);
+        EngineObject.Destroy(config.sceneObject);
+        host.Step();
+
+        Assert.Empty(updates);
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings);
     }
 
     private sealed class RoutineRunner : Behaviour;

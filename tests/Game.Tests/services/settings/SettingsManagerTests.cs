@@ -35,7 +35,7 @@ public class SettingsManagerTests : IDisposable
             SettingsData.Boolean(SettingsManager.MusicKey, true),
             new SettingsData { settingsDataType = SettingsDataType.Integer, settingsKey = "volume", settingsValueInt = 7 },
             new SettingsData { settingsDataType = SettingsDataType.String, settingsKey = "name", settingsValue = "Ada" },
-            SettingsData.Language(SettingsManager.LanguageKey));
+            new SettingsData { settingsDataType = SettingsDataType.Language, settingsKey = SettingsManager.LanguageKey, settingsValueLanguage = SystemLanguage.German });
 
         Assert.Equal([SettingsManager.MusicKey, "volume", "name", SettingsManager.LanguageKey], changes);
         Assert.Equal(1, Prefs.GetInt(SettingsManager.MusicKey));

@@ -48,3 +48,32 @@ public sealed class LevelUpTracker : EventTracker
         Send(p => p.TrackLevelUpEvent(data));
     }
 }
+
+/// <summary>Accepts level-progression records so raisers can be wired; no provider has a call for them, so nothing is sent.</summary>
+public sealed class LevelProgressionTracker : EventTracker
+{
+    public List<string> levels = new();
+
+    public void Track(LevelProgressionEvent.Data data)
+    {
+    }
+}
+
+/// <summary>Accepts progression events so raisers can be wired; no provider has a call for them, so nothing is sent.</summary>
+public sealed class EventProgressionTracker : EventTracker
+{
+    public string eventName = "";
+    public List<string> progressIds = new();
+
+    public void Track(string progressId, ProgressionStatus status)
+    {
+    }
+}
+
+/// <summary>Accepts resource-flow records so raisers can be wired; no provider has a call for them, so nothing is sent.</summary>
+public sealed class ResourceTracker : EventTracker
+{
+    public void Track(ResourceEvent.Data data)
+    {
+    }
+}
