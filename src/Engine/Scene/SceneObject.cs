@@ -14,7 +14,6 @@ public sealed class SceneObject : EngineObject
     /// <summary>Set while a template recipe runs: the object reads as inactive until it is placed.</summary>
     internal bool underConstruction;
 
-    internal bool everActive;
     internal bool pendingDestroy;
 
     /// <summary>Set while its destruction runs the handlers: the object already reads as inactive.</summary>

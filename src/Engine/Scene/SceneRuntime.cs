@@ -197,7 +197,6 @@ internal sealed partial class SceneRuntime
     internal void ActivateSubtree(SceneObject obj)
     {
         if (!obj.activeInHierarchy) return;
-        obj.everActive = true;
         foreach (var component in obj.components.ToArray())
         {
             if (component is not Behaviour b || b.destroyed) continue;
@@ -458,6 +457,12 @@ internal sealed partial class SceneRuntime
     }
 
     // ---------- scenes ----------
+
+    /// <summary>Destroys what a failed load had built; those objects never awoke, so no handlers run.</summary>
+    internal void Discard(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray()) DestroyObject(root.sceneObject);
+    }
 
     /// <summary>Tears down the active scene (all its objects) and makes <paramref name="scene"/> active.</summary>
     internal void Activate(Scene scene)
