@@ -86,18 +86,23 @@ public sealed class GameStateManager : ServiceBehaviour
         return true;
     }
 
-    /// <summary>Writes every collected component; does nothing before start-up, while saving is off, or inside another save.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes every collected component; does nothing before start-up, while saving is off, or inside another save.
+    /// True only when the file was written, so a caller that must not lose a change (a purchase) can tell.
+    /// </summary>
+    public bool Save()
     {
-        if (isWiped || !DoSave || _isSaving || persist == null || storage == null || objectAccess == null) return;
+        if (isWiped || !DoSave || _isSaving || persist == null || storage == null || objectAccess == null) return false;
         _isSaving = true;
         try
         {
             persist.Save(storage, objectAccess, prefix, null);
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"Saving the game failed: {e.Message}", this);
+            return false;
         }
         finally
         {

@@ -1,0 +1,68 @@
+using Modules.Framework.Currency;
+using Modules.Framework.GameState;
+
+namespace Game.Tests.app;
+
+/// <summary>The save file under kills, damage and odd contents: the player's progress must survive, and a failed save must say so.</summary>
+public class SaveFailureTests : IDisposable
+{
+    private static readonly CurrencyCause Cause = new("test", "grant", CurrencyCause.Source.Game, 1);
+    private readonly DataFolder data = new();
+
+    public void Dispose() => data.Dispose();
+
+    private string SavePath => data.File(GameStateManager.GlobalSaveFilename);
+    private string BackupPath => SavePath + SaveFile.BackupSuffix;
+
+    private void PlayAndPause(int coins)
+    {
+        using var game = new GameHost(data.path);
+        GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(1, coins), Cause);
+        game.host.Pause(true);
+        game.host.Step();
+    }
+
+    private static int Coins() => GameHost.Get<CurrencyManager>().GetAmount(1);
+
+    private static int CoinsIn(string save)
+    {
+        var record = MergeStorage.DataRoot.Parse(save).List!.Single(e => e.type == CurrencyManager.PrefsKey).data;
+        var items = System.Text.Json.JsonDocument.Parse(record).RootElement.GetProperty("CurrencyDataCollection").GetProperty("items");
+        return items.EnumerateArray().Single(i => i.GetProperty("currencyId").GetInt32() == 1).GetProperty("amount").GetInt32();
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_says_so_and_leaves_the_file_as_it_was()
+    {
+        File.WriteAllText(SavePath, "garbage");
+        Directory.CreateDirectory(SavePath + SaveFile.CorruptSuffix + "20260601T120000Z");
+
+        using var game = new GameHost(data.path);
+        var manager = GameHost.Get<GameStateManager>();
+        Assert.False(manager.Save());
+        Assert.Equal("garbage", File.ReadAllText(SavePath));
+        Assert.Contains(game.log.Errors, e => e.Contains("Saving the game failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_save_that_is_written_says_so()
+    {
+        using var game = new GameHost(data.path);
+        Assert.True(GameHost.Get<GameStateManager>().Save());
+        Assert.Equal(200, CoinsIn(File.ReadAllText(SavePath)));
+    }
+
+    [Fact]
+    public void A_null_entry_in_the_list_is_dropped_and_every_other_record_loads()
+    {
+        PlayAndPause(coins: 40);
+        File.WriteAllText(SavePath, File.ReadAllText(SavePath).Replace("{\"List\":[", "{\"List\":[null,", StringComparison.Ordinal));
+
+        using var game = new GameHost(data.path);
+        Assert.Equal([true], game.loads);
+        Assert.Equal(240, Coins());
+        Assert.Contains(game.log.Errors, e => e.Contains("empty entry", StringComparison.Ordinal));
+        GameHost.Get<GameStateManager>().Save();
+        Assert.Equal(240, CoinsIn(File.ReadAllText(SavePath)));
+    }
+}
