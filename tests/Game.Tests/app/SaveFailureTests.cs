@@ -65,4 +65,22 @@ public class SaveFailureTests : IDisposable
         GameHost.Get<GameStateManager>().Save();
         Assert.Equal(240, CoinsIn(File.ReadAllText(SavePath)));
     }
+
+    [Fact]
+    public void A_save_from_a_newer_version_is_loaded_but_never_saved_over()
+    {
+        PlayAndPause(coins: 25);
+        var newer = File.ReadAllText(SavePath).Replace("\"Version\":0", "\"Version\":3", StringComparison.Ordinal);
+        File.WriteAllText(SavePath, newer);
+
+        using var game = new GameHost(data.path);
+        Assert.Equal([true], game.loads);
+        Assert.Equal(225, Coins());
+        Assert.False(GameHost.Get<GameStateManager>().Save());
+        game.host.Pause(true);
+        game.host.Step();
+
+        Assert.Equal(newer, File.ReadAllText(SavePath));
+        Assert.Contains(game.log.Errors, e => e.Contains("newer version", StringComparison.Ordinal));
+    }
 }

@@ -29,6 +29,8 @@ public sealed class GameStateManager : ServiceBehaviour
 
     private List<Persist.ISerializable> _gameStateComponents = new();
     private bool _isSaving;
+    /// <summary>The file's data version is above what this build writes: saving would downgrade it and lose what this build cannot read.</summary>
+    private bool _isNewerSave;
 
     /// <summary>Cleared by the QA tools before they replace the file; blocks saving for the rest of the run.</summary>
     public static bool DoSave
@@ -81,6 +83,11 @@ public sealed class GameStateManager : ServiceBehaviour
     private bool Load()
     {
         if (persist == null || storage == null || objectAccess == null || !CanLoad() || storage.data == null) return false;
+        if (storage.data.Version > persist.MaxVersion)
+        {
+            _isNewerSave = true;
+            Log.Error($"{storage.file} was saved by a newer version of the game (data version {storage.data.Version}, this one writes {persist.MaxVersion}): it is loaded but not saved over", this);
+        }
         persist.Load(storage, objectAccess, prefix, null);
         Log.Info(LoadFinishedMessage);
         return true;
@@ -93,6 +100,11 @@ public sealed class GameStateManager : ServiceBehaviour
     public bool Save()
     {
         if (isWiped || !DoSave || _isSaving || persist == null || storage == null || objectAccess == null) return false;
+        if (_isNewerSave)
+        {
+            Log.Error($"Not saving: {storage.file} belongs to a newer version of the game", this);
+            return false;
+        }
         _isSaving = true;
         try
         {
