@@ -1,5 +1,7 @@
+using Engine;
 using Modules.Framework.Currency;
 using Modules.Framework.GameState;
+using Zelk;
 
 namespace Game.Tests.app;
 
@@ -82,5 +84,51 @@ public class SaveFailureTests : IDisposable
 
         Assert.Equal(newer, File.ReadAllText(SavePath));
         Assert.Contains(game.log.Errors, e => e.Contains("newer version", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_save_asked_for_while_the_records_are_being_loaded_waits_until_the_load_is_done()
+    {
+        using (var first = new GameHost(data.path, beforeStart: () => SavesWhileLoading.Add()))
+        {
+            GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(1, 30), Cause);
+            first.host.Pause(true);
+            first.host.Step();
+        }
+        SavesWhileLoading? probe = null;
+        using var game = new GameHost(data.path, beforeStart: () => probe = SavesWhileLoading.Add());
+
+        Assert.Equal(230, CoinsIn(probe!.fileAfterItsSave!));
+        Assert.False(probe.saved);
+        Assert.Equal(230, CoinsIn(File.ReadAllText(SavePath)));
+        Assert.NotEqual(probe.fileAfterItsSave, File.ReadAllText(SavePath));
+    }
+}
+
+/// <summary>A persisted component that asks for a save while its record is being read, as a listener of a loaded value might.</summary>
+[SerializableObject(Type)]
+public sealed class SavesWhileLoading : Behaviour, Persist.ISerializable
+{
+    /// <summary>Sorts before the game's own types, so its record is read first.</summary>
+    public const string Type = "SavesWhileLoading";
+
+    public string? fileAfterItsSave;
+    public bool saved;
+
+    public static SavesWhileLoading Add() => new SceneObject(Type).AddComponent<SavesWhileLoading>();
+
+    public string GetPersistId() => Type;
+    public string GetPersistType() => Type;
+    public string GetPersistConfig() => "";
+    public string Serialize() => "{}";
+
+    public void Deserialize(string? id, string? config, string? data)
+    {
+        saved = GameHost.Get<GameStateManager>().Save();
+        fileAfterItsSave = File.ReadAllText(GameStateManager.GetSaveFilePath());
+    }
+
+    public void FinishDeserialization()
+    {
     }
 }

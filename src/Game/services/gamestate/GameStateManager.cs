@@ -31,6 +31,9 @@ public sealed class GameStateManager : ServiceBehaviour
     private bool _isSaving;
     /// <summary>The file's data version is above what this build writes: saving would downgrade it and lose what this build cannot read.</summary>
     private bool _isNewerSave;
+    /// <summary>While records are read, a save would write the records not read yet as defaults; it waits for the load to end.</summary>
+    private bool _isLoading;
+    private bool _saveAfterLoad;
 
     /// <summary>Cleared by the QA tools before they replace the file; blocks saving for the rest of the run.</summary>
     public static bool DoSave
@@ -88,18 +91,37 @@ public sealed class GameStateManager : ServiceBehaviour
             _isNewerSave = true;
             Log.Error($"{storage.file} was saved by a newer version of the game (data version {storage.data.Version}, this one writes {persist.MaxVersion}): it is loaded but not saved over", this);
         }
-        persist.Load(storage, objectAccess, prefix, null);
+        _isLoading = true;
+        try
+        {
+            persist.Load(storage, objectAccess, prefix, null);
+        }
+        finally
+        {
+            _isLoading = false;
+        }
         Log.Info(LoadFinishedMessage);
+        if (_saveAfterLoad)
+        {
+            _saveAfterLoad = false;
+            Save();
+        }
         return true;
     }
 
     /// <summary>
-    /// Writes every collected component; does nothing before start-up, while saving is off, or inside another save.
-    /// True only when the file was written, so a caller that must not lose a change (a purchase) can tell.
+    /// Writes every collected component; does nothing before start-up, while saving is off, or inside another save,
+    /// and waits while the save is being loaded. True only when the file was written, so a caller that must not lose a change (a purchase) can tell.
     /// </summary>
     public bool Save()
     {
         if (isWiped || !DoSave || _isSaving || persist == null || storage == null || objectAccess == null) return false;
+        if (_isLoading)
+        {
+            Log.Info("A save asked for while the game loads runs once the load is done");
+            _saveAfterLoad = true;
+            return false;
+        }
         if (_isNewerSave)
         {
             Log.Error($"Not saving: {storage.file} belongs to a newer version of the game", this);
