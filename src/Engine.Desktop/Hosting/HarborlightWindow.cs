@@ -53,6 +53,8 @@ internal sealed class HarborlightWindow : Game
             PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
         };
+        // The renderer leaves the back buffer for a text layer mid-frame; coming back must not wipe it.
+        graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsMouseVisible = true;
         Window.Title = "Harborlight";
         Window.AllowUserResizing = true;

@@ -12,7 +12,8 @@ public sealed class CanvasCapture : IDisposable
     public CanvasCapture(GraphicsDevice device)
     {
         this.device = device;
-        target = new RenderTarget2D(device, CanvasViewport.referenceWidth, CanvasViewport.referenceHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        // Kept across target switches: the renderer draws faded outlined text through a layer of its own.
+        target = new RenderTarget2D(device, CanvasViewport.referenceWidth, CanvasViewport.referenceHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
     /// <summary>RGBA8 pixels of the canvas, rows top to bottom.</summary>

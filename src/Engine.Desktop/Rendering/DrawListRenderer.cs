@@ -10,7 +10,9 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's draw list as given: items in order, each clipped to its rectangle within the
 /// canvas viewport. Consecutive meshes sharing texture and clip go out as one indexed draw; consecutive
-/// texts sharing a clip share one sprite batch.
+/// texts sharing a clip share one sprite batch. Outlined text that is faded as a whole is drawn
+/// opaque into a layer first and then laid over the canvas at its alpha, so the outline neither
+/// builds up under its overlapping stamps nor shows through the faces.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -33,6 +35,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly BasicEffect effect;
     private readonly SpriteBatch sprites;
     private readonly HashSet<string> reported = new();
+    private RenderTarget2D? textLayer;
     private VertexPositionColorTexture[] vertexScratch = new VertexPositionColorTexture[4096];
     private int[] indexScratch = new int[8192];
 
@@ -176,15 +179,76 @@ public sealed class DrawListRenderer : IDisposable
 
     private void DrawTexts(List<DrawItem> items, int start, int end, CanvasViewport canvas)
     {
-        sprites.Begin(SpriteSortMode.Deferred, straightAlpha, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+        BeginTexts();
         for (var k = start; k < end; k++)
         {
-            if (items[k].text is { } run) DrawRun(run, canvas, items[k]);
+            if (items[k].text is not { } run) continue;
+            var fade = OutlinedFade(run);
+            if (fade < 1 && CanLayer())
+            {
+                sprites.End();
+                DrawLayered(run, fade, canvas, items[k]);
+                BeginTexts();
+            }
+            else
+            {
+                DrawRun(run, canvas, items[k], 1f);
+            }
         }
         sprites.End();
     }
 
-    private void DrawRun(TextRun run, CanvasViewport canvas, DrawItem item)
+    private void BeginTexts() => sprites.Begin(SpriteSortMode.Deferred, straightAlpha, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+
+    /// <summary>The alpha an outlined run is faded to as a whole (its most opaque part); 1 for runs without an outline.</summary>
+    private static float OutlinedFade(TextRun run)
+    {
+        if (run.outlineWidth <= 0 || run.outlineColor.a <= 0) return 1;
+        var fade = run.outlineColor.a;
+        foreach (var glyph in run.glyphs) fade = MathF.Max(fade, glyph.color.a);
+        return fade;
+    }
+
+    /// <summary>Switching to the layer and back keeps what is drawn only on a target that preserves its contents.</summary>
+    private bool CanLayer()
+    {
+        var bound = device.GetRenderTargets();
+        var usage = bound.Length == 0 ? device.PresentationParameters.RenderTargetUsage : ((RenderTarget2D)bound[0].RenderTarget).RenderTargetUsage;
+        return usage == RenderTargetUsage.PreserveContents;
+    }
+
+    /// <summary>Draws the run at full opacity into the text layer, then lays the layer over the target at <paramref name="fade"/>.</summary>
+    private void DrawLayered(TextRun run, float fade, CanvasViewport canvas, DrawItem item)
+    {
+        var bound = device.GetRenderTargets();
+        var target = bound.Length == 0 ? null : (RenderTarget2D)bound[0].RenderTarget;
+        var width = target?.Width ?? device.PresentationParameters.BackBufferWidth;
+        var height = target?.Height ?? device.PresentationParameters.BackBufferHeight;
+        if (textLayer == null || textLayer.Width != width || textLayer.Height != height)
+        {
+            textLayer?.Dispose();
+            textLayer = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        var scissor = device.ScissorRectangle;
+        device.SetRenderTarget(textLayer);
+        device.Clear(XnaColor.Transparent);
+        device.Viewport = canvas.viewport;
+        device.ScissorRectangle = scissor;
+        BeginTexts();
+        DrawRun(run, canvas, item, 1f / fade);
+        sprites.End();
+
+        device.SetRenderTarget(target);
+        device.Viewport = new Viewport(0, 0, width, height);
+        device.ScissorRectangle = scissor;
+        // The layer holds colours already multiplied by their alpha.
+        sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, scissored);
+        sprites.Draw(textLayer, XnaVector2.Zero, XnaColor.White * fade);
+        sprites.End();
+        device.Viewport = canvas.viewport;
+    }
+
+    private void DrawRun(TextRun run, CanvasViewport canvas, DrawItem item, float alphaScale)
     {
         var pixelSize = run.fontSize * run.scale * canvas.scale;
         if (pixelSize < 0.5f || run.glyphs.Count == 0) return;
@@ -194,7 +258,7 @@ public sealed class DrawListRenderer : IDisposable
             // The outline is the glyph stamped in the outline colour around its place, under every face of the run.
             var radius = run.outlineWidth * run.scale * canvas.scale;
             var steps = radius <= 2 ? 8 : 16;
-            var outline = ToXna(run.outlineColor);
+            var outline = ToXna(Scaled(run.outlineColor, alphaScale));
             for (var s = 0; s < steps; s++)
             {
                 var angle = s * MathF.Tau / steps;
@@ -202,8 +266,10 @@ public sealed class DrawListRenderer : IDisposable
                 foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, pixelSize, rotation, outline, offset, canvas, item);
             }
         }
-        foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, pixelSize, rotation, ToXna(glyph.color), XnaVector2.Zero, canvas, item);
+        foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, pixelSize, rotation, ToXna(Scaled(glyph.color, alphaScale)), XnaVector2.Zero, canvas, item);
     }
+
+    private static Color Scaled(Color c, float alphaScale) => alphaScale == 1f ? c : c.WithAlpha(c.a * alphaScale);
 
     private void DrawGlyph(TextRun run, TextGlyph glyph, float pixelSize, float rotation, XnaColor color, XnaVector2 offset, CanvasViewport canvas, DrawItem item)
     {
@@ -238,6 +304,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        textLayer?.Dispose();
         sprites.Dispose();
         effect.Dispose();
         fonts.Dispose();

@@ -152,7 +152,7 @@ internal static class TapTarget
     public static SceneObject Find(string path)
     {
         var names = path.Split('/', 2);
-        var roots = Scene.active.GetRootObjects().Where(r => r.name == names[0]).ToList();
+        var roots = SceneRuntime.Current.AllRoots().Select(t => t.sceneObject).Where(r => r.name == names[0]).ToList();
         var root = roots.FirstOrDefault(r => r.activeInHierarchy) ?? roots.FirstOrDefault();
         var found = root == null ? null : names.Length == 1 ? root.transform : root.transform.Find(names[1]);
         return found?.sceneObject ?? throw new InvalidOperationException($"No object at path '{path}'.");

@@ -46,13 +46,13 @@ public sealed class Probe
     /// <summary>What the window would draw for the last frame.</summary>
     public DrawList drawList => host.runtime.drawList;
 
-    /// <summary>Every object of the active scene in pre-order, inactive ones included.</summary>
+    /// <summary>Every object of the active scene (then those kept across scenes) in pre-order, inactive ones included.</summary>
     public IReadOnlyList<ProbeElement> Elements()
     {
         host.Enter();
         RenderRegistry.Current.painter.PrepareCanvases();
         var result = new List<ProbeElement>();
-        foreach (var root in Scene.active.GetRootObjects()) Collect(root.transform, null, 0, result);
+        foreach (var root in SceneRuntime.Current.AllRoots()) Collect(root, null, 0, result);
         return result;
     }
 

@@ -48,7 +48,7 @@ public sealed partial class HeadlessHost : IDisposable
     public EngineRuntime runtime { get; }
     public EngineContext context => runtime.context;
     public ManualClock clock { get; }
-    public string dataPath => Application.persistentDataPath;
+    public string dataPath => context.Service<ApplicationState>().persistentDataPath;
     public bool QuitRequested => runtime.quitRequested;
 
     /// <summary>Makes this host's context current for code a test calls directly.</summary>

@@ -33,6 +33,11 @@ internal readonly struct CameraView
 
     public bool isOverlay => !isCamera;
 
+    public bool isPerspective => isCamera && !orthographic;
+
+    /// <summary>True for a point a perspective view cannot show: nearer than its near plane or behind it.</summary>
+    public bool Behind(Vector3 world) => isPerspective && Depth(world) < near;
+
     /// <summary>Distance of a world point in front of the camera (view-space z).</summary>
     public float Depth(Vector3 world) => isCamera ? (inverseRotation * (world - position)).z : world.z;
 

@@ -81,6 +81,7 @@ public sealed class WorldLabel : Renderer
     {
         var rt = rectTransform;
         var r = rt.rect;
+        if (painter.Behind(new Vector3(r.xMin, r.yMin, 0))) return;
         var origin = painter.Project(new Vector3(r.xMin, r.yMin, 0));
         var (scale, rotation) = painter.ScreenAxis(new Vector3(r.xMin, r.yMin, 0));
         var outline = outlineWidth > 0 ? outlineColor : Color.clear;

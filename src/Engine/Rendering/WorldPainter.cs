@@ -25,6 +25,9 @@ internal sealed class WorldPainter
 
     public Vector2 Project(Vector3 local) => view.WorldToScreen2(matrix.MultiplyPoint3x4(local));
 
+    /// <summary>True for a local point behind the camera, where nothing can be shown.</summary>
+    public bool Behind(Vector3 local) => view.Behind(matrix.MultiplyPoint3x4(local));
+
     public (float scale, float rotation) ScreenAxis(Vector3 localOrigin)
     {
         var a = Project(localOrigin);
@@ -40,6 +43,11 @@ internal sealed class WorldPainter
     /// <summary>A local quad in the xy plane given its corners bottom-left, top-left, top-right, bottom-right.</summary>
     public void AddQuad(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color color)
     {
+        if (PerspectiveQuads.NeedsCutting(view, matrix, bl, tl, tr, br))
+        {
+            PerspectiveQuads.Add(view, matrix, bl, tl, tr, br, uv, color, vertices, indices);
+            return;
+        }
         var first = vertices.Count;
         vertices.Add(new DrawVertex(Project(bl), new Vector2(uv.xMin, uv.yMin), color));
         vertices.Add(new DrawVertex(Project(tl), new Vector2(uv.xMin, uv.yMax), color));

@@ -167,7 +167,7 @@ public sealed class Routine : IAsyncOperation
                 return false;
             case WaitWhile w:
                 wait = WaitKind.Condition;
-                condition = () => !w.condition();
+                condition = Negated(w.condition);
                 return false;
             case IEnumerator nested:
                 return AwaitChild(SceneRuntime.Current.routines.StartChild(owner, nested), time);
@@ -182,6 +182,9 @@ public sealed class Routine : IAsyncOperation
                 return false;
         }
     }
+
+    // Kept out of Await: a lambda there would make every resume allocate its captures.
+    private static Func<bool> Negated(Func<bool> condition) => () => !condition();
 
     private bool AwaitChild(Routine routine, TimeState time)
     {
@@ -208,9 +211,9 @@ public sealed class Routine : IAsyncOperation
     private void Fail(Exception e)
     {
         Log.Error($"Routine failed in {owner?.LogPath ?? "(no owner)"}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", owner);
-        var parent = waitingParent;
+        var waiting = waitingParent;
         Stop();
-        parent?.Stop();
+        for (var parent = waiting; parent != null; parent = parent.waitingParent) parent.Stop();
     }
 }
 
@@ -237,25 +240,29 @@ internal sealed class RoutineRunner
         return routine;
     }
 
+    // Both passes walk the routines present when they begin: routines started during a pass are
+    // appended behind that count, and finished ones are only removed after it.
     public void RunDue(SceneRuntime scene, TimeState time)
     {
-        foreach (var routine in running.ToArray())
+        for (int i = 0, count = running.Count; i < count; i++)
         {
+            var routine = running[i];
             if (routine.isDone || routine.waitsForEndOfFrame) continue;
             if (routine.owner != null && scene.IsPendingDestroy(routine.owner)) continue;
             if (routine.IsDue(time)) routine.Advance(time);
         }
-        running.RemoveAll(r => r.isDone);
+        running.RemoveAll(static r => r.isDone);
     }
 
     public void RunEndOfFrame(SceneRuntime scene, TimeState time)
     {
-        foreach (var routine in running.ToArray())
+        for (int i = 0, count = running.Count; i < count; i++)
         {
+            var routine = running[i];
             if (routine.isDone || !routine.waitsForEndOfFrame) continue;
             if (routine.owner != null && scene.IsPendingDestroy(routine.owner)) continue;
             routine.Advance(time);
         }
-        running.RemoveAll(r => r.isDone);
+        running.RemoveAll(static r => r.isDone);
     }
 }

@@ -10,11 +10,22 @@ public sealed class SceneLoadOperation : IAsyncOperation
     public string sceneName { get; }
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
+
+    /// <summary>Why the load failed, or null; a failed load is done and leaves the active scene as it was.</summary>
+    public string? error { get; private set; }
+
     public event Action<SceneLoadOperation>? completed;
 
     internal void Complete()
     {
         progress = 1;
+        isDone = true;
+        completed?.Invoke(this);
+    }
+
+    internal void Fail(string reason)
+    {
+        error = reason;
         isDone = true;
         completed?.Invoke(this);
     }
@@ -63,10 +74,20 @@ public static class SceneManager
         var loader = EngineContext.Current.Service<SceneLoads>();
         loader.Add(() =>
         {
-            if (Step(runtime, scene, steps, out var progress))
+            try
             {
-                operation.progress = Math.Clamp(progress ?? operation.progress + (0.9f - operation.progress) * 0.5f, 0, 0.9f);
-                return false;
+                if (Step(runtime, scene, steps, out var progress))
+                {
+                    operation.progress = Math.Clamp(progress ?? operation.progress + (0.9f - operation.progress) * 0.5f, 0, 0.9f);
+                    return false;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Scene {name} failed to load: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                runtime.Discard(scene);
+                operation.Fail(e.Message);
+                return true;
             }
             runtime.Activate(scene);
             operation.Complete();

@@ -6,14 +6,18 @@ public sealed class SceneObject : EngineObject
     internal readonly List<Component> components = new();
     private Transform transformValue;
     private bool activeSelfValue = true;
+    private string tagValue = "Untagged";
+    private int layerValue;
 
     internal Scene? scene;
 
     /// <summary>Set while a template recipe runs: the object reads as inactive until it is placed.</summary>
     internal bool underConstruction;
 
-    internal bool everActive;
     internal bool pendingDestroy;
+
+    /// <summary>Set while its destruction runs the handlers: the object already reads as inactive.</summary>
+    internal bool beingDestroyed;
 
     public SceneObject(string name, Transform? parent = null) : base(name)
     {
@@ -31,9 +35,25 @@ public sealed class SceneObject : EngineObject
 
     public Transform transform => transformValue;
 
-    public string tag { get; set; } = "Untagged";
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            ThrowIfDestroyed();
+            tagValue = value;
+        }
+    }
 
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            ThrowIfDestroyed();
+            layerValue = value;
+        }
+    }
 
     public bool activeSelf => activeSelfValue;
 
@@ -44,7 +64,7 @@ public sealed class SceneObject : EngineObject
             for (var t = transformValue; t != null; t = t.parent)
             {
                 var o = t.sceneObject;
-                if (!o.activeSelfValue || o.underConstruction || o.destroyed) return false;
+                if (!o.activeSelfValue || o.underConstruction || o.beingDestroyed || o.destroyed) return false;
             }
             var root = transformValue.root.sceneObject;
             return root.scene is { activated: true };

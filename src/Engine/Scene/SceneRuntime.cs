@@ -148,6 +148,7 @@ internal sealed partial class SceneRuntime
 
     internal SceneObject Instantiate(Template template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
+        if (parent is { destroyed: true }) throw new ObjectDestroyedException(parent.name);
         var root = new SceneObject(template.name, prototypeScene) { underConstruction = true };
         root.scene = null;
         var previousBuilding = buildingScene;
@@ -196,7 +197,6 @@ internal sealed partial class SceneRuntime
     internal void ActivateSubtree(SceneObject obj)
     {
         if (!obj.activeInHierarchy) return;
-        obj.everActive = true;
         foreach (var component in obj.components.ToArray())
         {
             if (component is not Behaviour b || b.destroyed) continue;
@@ -240,20 +240,28 @@ internal sealed partial class SceneRuntime
     {
         if (!b.enabledInScene) return;
         b.enabledInScene = false;
-        fixedList.dirty = updateList.dirty = lateList.dirty = true;
+        fixedList.MemberLeft();
+        updateList.MemberLeft();
+        lateList.MemberLeft();
         if (stopRoutines) b.StopAllRoutines();
         Call(b, static x => x.InvokeOnDisable());
     }
 
     internal void DeactivateSubtree(SceneObject obj, bool stopRoutines)
     {
+        // A handler may activate the object again; that activation has re-enabled the rest.
         foreach (var component in obj.components.ToArray())
         {
+            if (obj.activeInHierarchy) return;
             if (component is not Behaviour b) continue;
             if (stopRoutines) b.StopAllRoutines();
             Disable(b, stopRoutines);
         }
-        foreach (var child in obj.transform.children.ToArray()) DeactivateSubtree(child.sceneObject, stopRoutines);
+        foreach (var child in obj.transform.children.ToArray())
+        {
+            if (obj.activeInHierarchy) return;
+            DeactivateSubtree(child.sceneObject, stopRoutines);
+        }
     }
 
     internal void ComponentAdded(SceneObject obj, Component component)
@@ -321,6 +329,8 @@ internal sealed partial class SceneRuntime
         if (c.destroyed) return;
         if (c is Behaviour b)
         {
+            // A disabled behaviour's routines still run, so Disable alone would not end them.
+            b.StopAllRoutines();
             Disable(b, stopRoutines: true);
             if (b.awoken) Call(b, static x => x.InvokeOnDestroy());
         }
@@ -330,8 +340,11 @@ internal sealed partial class SceneRuntime
 
     private void DestroyObject(SceneObject o)
     {
-        if (o.destroyed) return;
-        if (o.activeInHierarchy) DeactivateSubtree(o, stopRoutines: true);
+        if (o.destroyed || o.beingDestroyed) return;
+        // Marked first so handlers see the object inactive; behaviours a walk in progress has not
+        // reached yet are still enabled and get their OnDisable before any OnDestroy.
+        o.beingDestroyed = true;
+        DeactivateSubtree(o, stopRoutines: true);
         var subtree = new List<SceneObject>();
         CollectSubtree(o, subtree);
         foreach (var member in subtree)
@@ -407,10 +420,10 @@ internal sealed partial class SceneRuntime
 
     private void RunList(UpdateList list, Action<Behaviour> call)
     {
-        var snapshot = list.Snapshot(activeScene);
-        for (var i = 0; i < snapshot.Length; i++)
+        var members = list.Ordered(activeScene);
+        for (var i = 0; i < members.Count; i++)
         {
-            var b = snapshot[i];
+            var b = members[i].behaviour;
             if (!b.started || !b.enabledInScene || b.destroyed || IsPendingDestroy(b)) continue;
             Call(b, call);
         }
@@ -428,7 +441,7 @@ internal sealed partial class SceneRuntime
     internal void SendToAll(Action<Behaviour> call)
     {
         foreach (var b in EnabledBehaviours())
-            if (!b.destroyed) Call(b, call);
+            if (!b.destroyed && b.enabledInScene) Call(b, call);
     }
 
     internal static void Call(Behaviour b, Action<Behaviour> call)
@@ -445,44 +458,88 @@ internal sealed partial class SceneRuntime
 
     // ---------- scenes ----------
 
+    /// <summary>Destroys what a failed load had built; those objects never awoke, so no handlers run.</summary>
+    internal void Discard(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray()) DestroyObject(root.sceneObject);
+    }
+
     /// <summary>Tears down the active scene (all its objects) and makes <paramref name="scene"/> active.</summary>
     internal void Activate(Scene scene)
     {
         var old = activeScene;
-        foreach (var root in old.roots.ToArray()) DestroyObject(root.sceneObject);
+        // Deactivated first: objects its handlers make while it goes never awake and go with it.
         old.activated = false;
+        while (old.roots.Count > 0)
+            foreach (var root in old.roots.ToArray()) DestroyObject(root.sceneObject);
         EngineContext.Current.Service<SceneTeardownHooks>().Run();
         activeScene = scene;
         scene.activated = true;
         foreach (var root in scene.roots.ToArray()) ActivateSubtree(root.sceneObject);
     }
 
-    /// <summary>Behaviours in the per-frame order: start order rank, then enable order.</summary>
+    /// <summary>
+    /// Behaviours in the per-frame order: start order rank, then enable order. A newly enabled
+    /// behaviour has the latest enable order, so it joins at the end of its rank without re-sorting
+    /// the others; disabled and destroyed ones are dropped in one pass before the next run.
+    /// </summary>
     private sealed class UpdateList
     {
-        private readonly List<Behaviour> members = new();
-        private Behaviour[] sorted = [];
-        private Scene? sortedFor;
+        private readonly List<Entry> ordered = new();
+        private readonly List<Entry> joining = new();
+        private Scene? rankedFor;
+        private bool hasLeavers;
         public bool dirty;
 
-        public void Add(Behaviour b)
+        public readonly record struct Entry(Behaviour behaviour, long sequence, int rank)
         {
-            members.Add(b);
-            dirty = true;
+            /// <summary>False once the behaviour is disabled or destroyed, or enabled again later (a newer entry).</summary>
+            public bool IsCurrent() => behaviour.enabledInScene && !behaviour.destroyed && behaviour.enableSequence == sequence;
         }
 
-        public Behaviour[] Snapshot(Scene scene)
+        public void Add(Behaviour b) => joining.Add(new Entry(b, b.enableSequence, 0));
+
+        public void MemberLeft() => hasLeavers = true;
+
+        /// <summary>The members in run order; the list stays unchanged until the next call.</summary>
+        public List<Entry> Ordered(Scene scene)
         {
-            if (dirty || sortedFor != scene)
+            if (dirty || rankedFor != scene)
             {
-                sorted = members.Where(b => b.enabledInScene && !b.destroyed).Distinct()
-                    .OrderBy(b => scene.RankOf(b.GetType())).ThenBy(b => b.enableSequence).ToArray();
-                members.Clear();
-                members.AddRange(sorted);
-                dirty = false;
-                sortedFor = scene;
+                ordered.AddRange(joining);
+                joining.Clear();
+                ordered.RemoveAll(static e => !e.IsCurrent());
+                for (var i = 0; i < ordered.Count; i++) ordered[i] = ordered[i] with { rank = scene.RankOf(ordered[i].behaviour.GetType()) };
+                ordered.Sort(static (a, b) => a.rank != b.rank ? a.rank.CompareTo(b.rank) : a.sequence.CompareTo(b.sequence));
+                rankedFor = scene;
+                dirty = hasLeavers = false;
+                return ordered;
             }
-            return sorted;
+            if (hasLeavers)
+            {
+                ordered.RemoveAll(static e => !e.IsCurrent());
+                hasLeavers = false;
+            }
+            foreach (var entry in joining)
+            {
+                if (!entry.IsCurrent()) continue;
+                var rank = scene.RankOf(entry.behaviour.GetType());
+                ordered.Insert(EndOfRank(rank), entry with { rank = rank });
+            }
+            joining.Clear();
+            return ordered;
+        }
+
+        private int EndOfRank(int rank)
+        {
+            int low = 0, high = ordered.Count;
+            while (low < high)
+            {
+                var middle = (low + high) / 2;
+                if (ordered[middle].rank <= rank) low = middle + 1;
+                else high = middle;
+            }
+            return low;
         }
     }
 }

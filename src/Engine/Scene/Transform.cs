@@ -143,6 +143,7 @@ public class Transform : Component
     {
         ThrowIfDestroyed();
         if (newParent == parentValue) return;
+        if (newParent is { destroyed: true }) throw new ObjectDestroyedException(newParent.name);
         for (var p = newParent; p != null; p = p.parentValue)
             if (p == this) throw new InvalidOperationException("a transform cannot become its own descendant");
         runtime.Reparent(sceneObject, newParent, worldPositionStays);

@@ -79,6 +79,7 @@ public abstract class Label : Graphic, ILayoutElement
     internal override void Paint(UIPainter painter)
     {
         var r = rectTransform.rect;
+        if (painter.Behind(r.min)) return;
         var origin = painter.Project(r.min);
         var (scale, rotation) = painter.ScreenAxis(r.min);
         var paint = new TextPaint(painter.Fade(color), painter.Fade(outlineTint), outlinePixels);

@@ -34,6 +34,9 @@ internal sealed class UIPainter
 
     public Vector2 Project(Vector3 local) => view.WorldToScreen2(matrix.MultiplyPoint3x4(local));
 
+    /// <summary>True for a local point behind the camera (a world canvas seen in perspective), where nothing can be shown.</summary>
+    public bool Behind(Vector2 local) => view.Behind(matrix.MultiplyPoint3x4(new Vector3(local.x, local.y, 0)));
+
     /// <summary>Screen pixels per local unit along the element's x axis, and that axis's angle in degrees.</summary>
     public (float scale, float rotation) ScreenAxis(Vector2 localOrigin)
     {
@@ -63,6 +66,13 @@ internal sealed class UIPainter
     /// <summary>An axis-aligned local quad with the texture area <paramref name="uv"/>.</summary>
     public void AddQuad(Vector2 min, Vector2 max, Rect uv, Color color)
     {
+        var topLeft = new Vector2(min.x, max.y);
+        var bottomRight = new Vector2(max.x, min.y);
+        if (PerspectiveQuads.NeedsCutting(view, matrix, min, topLeft, max, bottomRight))
+        {
+            PerspectiveQuads.Add(view, matrix, min, topLeft, max, bottomRight, uv, Fade(color), vertices, indices);
+            return;
+        }
         var bl = AddVertex(min, new Vector2(uv.xMin, uv.yMin), color);
         var tl = AddVertex(new Vector2(min.x, max.y), new Vector2(uv.xMin, uv.yMax), color);
         var tr = AddVertex(max, new Vector2(uv.xMax, uv.yMax), color);

@@ -100,4 +100,40 @@ public sealed class GlyphDrawingTests
         Assert.Equal(255, a);
         Assert.Equal(255, canvas.At(450, 150).a);
     }
+
+    [Fact]
+    public void Faded_outlined_text_blends_as_one_layer()
+    {
+        var half = 0.5f;
+        CanvasPicture Outlined(float alpha) => Render(list =>
+        {
+            list.AddRect(null, new Rect(0, 0, 1080, 1920), new Rect(0, 0, 1, 1), Color.white);
+            list.AddText(new TextRun
+            {
+                fonts = fonts,
+                fontSize = 200,
+                outlineColor = new Color(0, 0, 0, alpha),
+                outlineWidth = 8,
+                glyphs = [new TextGlyph('H', 0, new Vector2(300, 800), new Color(1, 0, 0, alpha))],
+            });
+        });
+        var opaque = Outlined(1);
+        var faded = Outlined(half);
+
+        var box = new Rect(280, 780, 200, 200);
+        var outlinePixels = 0;
+        for (var y = (int)box.yMin; y < box.yMax; y++)
+        {
+            for (var x = (int)box.xMin; x < box.xMax; x++)
+            {
+                var o = opaque.At(x, y);
+                var f = faded.At(x, y);
+                // White under a layer at half alpha: each channel halfway between the opaque picture and white.
+                Assert.InRange(f.r, (o.r + 255) / 2 - 6, (o.r + 255) / 2 + 6);
+                Assert.InRange(f.g, (o.g + 255) / 2 - 6, (o.g + 255) / 2 + 6);
+                if (o is { r: < 20, g: < 20, b: < 20 }) outlinePixels++;
+            }
+        }
+        Assert.True(outlinePixels > 500, $"{outlinePixels} outline pixels");
+    }
 }

@@ -288,3 +288,31 @@ public class KeepAcrossScenesTests : IDisposable
         Assert.Same(child.transform, kept.transform.GetChild(0));
     }
 }
+
+public class FailedSceneLoadTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AThrowingBuilderEndsTheLoadWithAnErrorAndDiscardsWhatItBuilt()
+    {
+        using var capture = Log.Capture();
+        var current = new SceneObject("current");
+        SceneObject? built = null;
+        System.Collections.IEnumerator Broken(Engine.Scene scene)
+        {
+            built = new SceneObject("half");
+            yield return null;
+            throw new InvalidOperationException("missing piece");
+        }
+        SceneManager.Register("broken", Broken);
+        var operation = SceneManager.LoadSceneAsync("broken");
+        Assert.True(host.RunUntil(() => operation.isDone, 1));
+        Assert.Equal("missing piece", operation.error);
+        Assert.True(current.IsAlive());
+        Assert.False(built!.IsAlive());
+        Assert.Contains(capture.Errors, e => e.Contains("Scene broken failed to load"));
+    }
+}

@@ -45,6 +45,8 @@ public class RoutineTests : IDisposable
         { "seconds 1", 60 },
         { "frames 3", 3 },
         { "end of frame", 1 },
+        { "until true", 1 },
+        { "while false", 1 },
     };
 
     private static object? Yielded(string kind) => kind switch
@@ -55,6 +57,8 @@ public class RoutineTests : IDisposable
         "seconds 1" => new WaitSeconds(1),
         "frames 3" => new WaitFrames(3),
         "end of frame" => WaitEndOfFrame.instance,
+        "until true" => new WaitUntil(() => true),
+        "while false" => new WaitWhile(() => false),
         _ => throw new ArgumentException(kind),
     };
 
@@ -121,6 +125,29 @@ public class RoutineTests : IDisposable
         host.Step(2);
         Assert.Equal(["parent start", "child start", "child end", "parent end"], trace);
         Assert.True(routine.isDone);
+    }
+
+    [Fact]
+    public void AFailingNestedRoutineEndsEveryRoutineWaitingOnIt()
+    {
+        using var capture = Log.Capture();
+        IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("deep failure");
+        }
+        IEnumerator Middle()
+        {
+            yield return Failing();
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle();
+        }
+        var outer = runner.StartRoutine(Outer());
+        host.Step(2);
+        Assert.True(outer.isDone);
+        Assert.Single(capture.Errors, e => e.Contains("deep failure"));
     }
 
     [Fact]

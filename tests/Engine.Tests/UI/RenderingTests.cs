@@ -170,6 +170,80 @@ public class RenderingTests : UiFixture
         Assert.Equal(1, run.scale, 3);
         Assert.Equal(4, run.glyphs.Count);
     }
+
+    /// <summary>The world map's kind of camera: high above the ground plane, pitched down.</summary>
+    private static Camera PitchedCamera()
+    {
+        var camera = new SceneObject("map camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 20, -8);
+        camera.transform.eulerAngles = new Vector3(50, 0, 0);
+        camera.fieldOfView = 40;
+        return camera;
+    }
+
+    [Fact]
+    public void WhatLiesBehindAPerspectiveCameraIsNotDrawn()
+    {
+        var camera = PitchedCamera();
+        var sprite = new SceneObject("behind").AddComponent<SpriteRenderer>();
+        sprite.sprite = Sprite.Create(Texture(100, 100));
+        sprite.transform.position = camera.transform.position - camera.transform.forward * 5;
+        var label = new SceneObject("sign behind").AddComponent<WorldLabel>();
+        label.text = "Port";
+        label.rectTransform.sizeDelta = new Vector2(300, 60);
+        label.transform.localScale = new Vector3(0.01f, 0.01f, 1);
+        label.transform.position = sprite.transform.position;
+
+        host.Step();
+
+        Assert.Empty(host.runtime.drawList.items);
+    }
+
+    [Fact]
+    public void GroundReachingBehindTheCameraIsCutAtTheNearPlaneAndFollowsThePerspective()
+    {
+        var camera = PitchedCamera();
+        var ground = new SceneObject("ground").AddComponent<MeshRenderer>();
+        ground.size = new Vector2(100, 100);
+        ground.material = new Material(Shaders.Sprite) { mainTexture = Texture(8, 8) };
+        ground.transform.eulerAngles = new Vector3(90, 0, 0);
+
+        host.Step();
+
+        var item = Assert.Single(host.runtime.drawList.items);
+        var list = host.runtime.drawList;
+        var triangles = new List<(DrawVertex a, DrawVertex b, DrawVertex c)>();
+        for (var i = item.indexStart; i < item.indexStart + item.indexCount; i += 3)
+            triangles.Add((list.vertices[list.indices[i]], list.vertices[list.indices[i + 1]], list.vertices[list.indices[i + 2]]));
+        // Each screen point shows the ground point under it: the drawn texture coordinate names that point.
+        for (var x = 20; x < 1080; x += 130)
+        {
+            for (var y = 20; y < 1920; y += 170)
+            {
+                var point = new Vector2(x, y);
+                Assert.True(camera.ScreenToPlane(new Vector3(x, y), new Plane(Vector3.up, Vector3.zero), out var world));
+                var expected = new Vector2(world.x / 100 + 0.5f, world.z / 100 + 0.5f);
+                var covering = triangles.Where(t => Barycentric(t, point) is { } w && w.x >= 0 && w.y >= 0 && w.z >= 0).ToList();
+                Assert.NotEmpty(covering);
+                foreach (var (a, b, c) in covering)
+                {
+                    var weights = Barycentric((a, b, c), point)!.Value;
+                    var uv = a.uv * weights.x + b.uv * weights.y + c.uv * weights.z;
+                    Assert.True(Vector2.Distance(expected, uv) < 0.005f, $"at {point}: uv {uv}, ground {expected}");
+                }
+            }
+        }
+    }
+
+    private static Vector3? Barycentric((DrawVertex a, DrawVertex b, DrawVertex c) t, Vector2 p)
+    {
+        var (a, b, c) = (t.a.position, t.b.position, t.c.position);
+        var d = (b.y - c.y) * (a.x - c.x) + (c.x - b.x) * (a.y - c.y);
+        if (MathF.Abs(d) < 1e-6f) return null;
+        var wa = ((b.y - c.y) * (p.x - c.x) + (c.x - b.x) * (p.y - c.y)) / d;
+        var wb = ((c.y - a.y) * (p.x - c.x) + (a.x - c.x) * (p.y - c.y)) / d;
+        return new Vector3(wa, wb, 1 - wa - wb);
+    }
 }
 
 /// <summary>Minimal valid PNG files for loader tests.</summary>
