@@ -106,6 +106,26 @@ public class PrefsTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.path, "prefs.json.corrupt-*"));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void AKilledSaveLeavesTheLastWholeFile(bool mainKept, int expected)
+    {
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Prefs.SetInt("a", 2);
+        Prefs.Save();
+        File.WriteAllText(PrefsFile + "." + Guid.NewGuid().ToString("N") + ".tmp", "{\"a\":{\"int\":3");
+        if (!mainKept) File.Delete(PrefsFile);
+
+        Restart();
+
+        Assert.Equal(expected, Prefs.GetInt("a"));
+        Prefs.SetInt("b", 1);
+        Prefs.Save();
+        Assert.Equal(expected, JsonInt(File.ReadAllText(PrefsFile)));
+    }
+
     [Fact]
     public void AnUnreadableFileThatCannotBeSetAsideIsNeverSavedOver()
     {

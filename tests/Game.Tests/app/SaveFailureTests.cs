@@ -33,6 +33,93 @@ public class SaveFailureTests : IDisposable
         return items.EnumerateArray().Single(i => i.GetProperty("currencyId").GetInt32() == 1).GetProperty("amount").GetInt32();
     }
 
+    /// <summary>What a kill at each step of an atomic save leaves on disk: the last whole save always loads, and the next save works.</summary>
+    [Theory]
+    [InlineData("while writing the temporary file")]
+    [InlineData("after the old backup was removed")]
+    [InlineData("after the backup was linked")]
+    [InlineData("with the main file lost")]
+    [InlineData("with an empty main file")]
+    public void A_save_killed_at_any_step_leaves_the_last_whole_save(string when)
+    {
+        PlayAndPause(coins: 10);
+        PlayAndPause(coins: 20);
+        var last = File.ReadAllText(SavePath);
+        var temp = SavePath + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        switch (when)
+        {
+            case "while writing the temporary file":
+                File.WriteAllText(temp, last[..(last.Length / 3)]);
+                break;
+            case "after the old backup was removed":
+                File.Delete(BackupPath);
+                File.WriteAllText(temp, last);
+                break;
+            case "after the backup was linked":
+                File.Copy(SavePath, BackupPath, overwrite: true);
+                File.WriteAllText(temp, last);
+                break;
+            case "with the main file lost":
+                File.Delete(SavePath);
+                break;
+            default:
+                File.WriteAllText(SavePath, "");
+                break;
+        }
+        var expected = when is "with the main file lost" or "with an empty main file" ? 210 : 230;
+
+        using var game = new GameHost(data.path);
+        Assert.Equal([true], game.loads);
+        Assert.Equal(expected, Coins());
+        Assert.Empty(Directory.GetFiles(data.path, "*.tmp"));
+        Assert.True(GameHost.Get<GameStateManager>().Save());
+        Assert.Equal(expected, CoinsIn(File.ReadAllText(SavePath)));
+    }
+
+    [Fact]
+    public void Pause_focus_loss_and_quit_in_one_frame_leave_a_whole_file_and_a_whole_backup()
+    {
+        var game = new GameHost(data.path);
+        GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(1, 9), Cause);
+        game.host.Focus(false);
+        game.host.Pause(true);
+        game.host.Step();
+        game.Quit();
+
+        Assert.Equal(209, CoinsIn(File.ReadAllText(SavePath)));
+        Assert.Equal(209, CoinsIn(File.ReadAllText(BackupPath)));
+        using var again = new GameHost(data.path);
+        Assert.Equal(209, Coins());
+    }
+
+    [Fact]
+    public void Unreadable_and_ownerless_records_survive_every_save_and_restart_in_their_order()
+    {
+        string Entry(string id, string type, string record) =>
+            "{\"id\":\"" + id + "\",\"type\":\"" + type + "\",\"config\":\"\",\"data\":" + System.Text.Json.JsonSerializer.Serialize(record) + "}";
+        var broken = "{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":1e99}]}}";
+        File.WriteAllText(SavePath, "{\"List\":[" + string.Join(",",
+            Entry("RewardedAds", "RewardedAds", "{\"x\":1}"),
+            Entry(CurrencyManager.PrefsKey, CurrencyManager.PrefsKey, broken),
+            Entry("other_session", "session", "{\"sessionCount\":3}"),
+            Entry("removed", "RemovedClass", "plain text")) + "],\"Version\":0}");
+
+        for (var run = 0; run < 2; run++)
+        {
+            using var game = new GameHost(data.path);
+            Assert.Equal(200, Coins());
+            GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(1, 5), Cause);
+            Assert.True(GameHost.Get<GameStateManager>().Save());
+            game.host.Pause(true);
+            game.host.Step();
+        }
+
+        var list = MergeStorage.DataRoot.Parse(File.ReadAllText(SavePath)).List!;
+        Assert.Equal(broken, list.Single(e => e.type == CurrencyManager.PrefsKey).data);
+        Assert.Equal(["RewardedAds", "other_session", "removed"], list.Where(e => e.type != CurrencyManager.PrefsKey && e.id != "session").Select(e => e.id));
+        Assert.Equal("plain text", list.Single(e => e.id == "removed").data);
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_says_so_and_leaves_the_file_as_it_was()
     {
