@@ -156,6 +156,19 @@ public class SaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_version_reads_as_zero_and_the_save_loads()
+    {
+        PlayAndPause(coins: 15);
+        File.WriteAllText(SavePath, File.ReadAllText(SavePath).Replace("\"Version\":0", "\"Version\":-1", StringComparison.Ordinal));
+
+        using var game = new GameHost(data.path);
+        Assert.Equal([true], game.loads);
+        Assert.Equal(215, Coins());
+        Assert.True(GameHost.Get<GameStateManager>().Save());
+        Assert.Equal(215, CoinsIn(File.ReadAllText(SavePath)));
+    }
+
+    [Fact]
     public void A_save_from_a_newer_version_is_loaded_but_never_saved_over()
     {
         PlayAndPause(coins: 25);
