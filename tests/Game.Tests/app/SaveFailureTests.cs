@@ -169,6 +169,22 @@ public class SaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_load_that_fails_as_a_whole_leaves_the_file_as_it_was()
+    {
+        PlayAndPause(coins: 35);
+        var saved = File.ReadAllText(SavePath);
+
+        using var game = new GameHost(data.path, beforeStart: () =>
+            GameHost.Get<GameStateManager>().persist!.RegisterMigration(0, (_, _) => throw new InvalidOperationException("broken migration")));
+        Assert.Equal([false], game.loads);
+        Assert.Contains(game.log.Errors, e => e.Contains("broken migration", StringComparison.Ordinal));
+        Assert.False(GameHost.Get<GameStateManager>().Save());
+        game.host.Pause(true);
+        game.host.Step();
+        Assert.Equal(saved, File.ReadAllText(SavePath));
+    }
+
+    [Fact]
     public void A_save_from_a_newer_version_is_loaded_but_never_saved_over()
     {
         PlayAndPause(coins: 25);

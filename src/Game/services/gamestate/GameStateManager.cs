@@ -29,8 +29,8 @@ public sealed class GameStateManager : ServiceBehaviour
 
     private List<Persist.ISerializable> _gameStateComponents = new();
     private bool _isSaving;
-    /// <summary>The file's data version is above what this build writes: saving would downgrade it and lose what this build cannot read.</summary>
-    private bool _isNewerSave;
+    /// <summary>Why this run must not save over the file: it is newer than this build, or its load failed as a whole.</summary>
+    private string? _keepFileBecause;
     /// <summary>While records are read, a save would write the records not read yet as defaults; it waits for the load to end.</summary>
     private bool _isLoading;
     private bool _saveAfterLoad;
@@ -88,13 +88,20 @@ public sealed class GameStateManager : ServiceBehaviour
         if (persist == null || storage == null || objectAccess == null || !CanLoad() || storage.data == null) return false;
         if (storage.data.Version > persist.MaxVersion)
         {
-            _isNewerSave = true;
+            _keepFileBecause = $"{storage.file} belongs to a newer version of the game";
             Log.Error($"{storage.file} was saved by a newer version of the game (data version {storage.data.Version}, this one writes {persist.MaxVersion}): it is loaded but not saved over", this);
         }
         _isLoading = true;
         try
         {
             persist.Load(storage, objectAccess, prefix, null);
+        }
+        catch (Exception e)
+        {
+            // Saving now would replace every record that was not read with its defaults.
+            _keepFileBecause = $"loading {storage.file} failed";
+            Log.Error($"Loading {storage.file} failed, so it is not saved over in this run: {e}", this);
+            return false;
         }
         finally
         {
@@ -122,9 +129,9 @@ public sealed class GameStateManager : ServiceBehaviour
             _saveAfterLoad = true;
             return false;
         }
-        if (_isNewerSave)
+        if (_keepFileBecause != null)
         {
-            Log.Error($"Not saving: {storage.file} belongs to a newer version of the game", this);
+            Log.Error($"Not saving: {_keepFileBecause}", this);
             return false;
         }
         _isSaving = true;
