@@ -56,12 +56,30 @@ internal static class AtomicFile
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(full)) File.Replace(temp, full, full + Files.BackupSuffix, ignoreMetadataErrors: true);
+            if (File.Exists(full)) Replace(temp, full);
             else File.Move(temp, full);
         }
         finally
         {
             if (File.Exists(temp)) File.Delete(temp);
+        }
+    }
+
+    /// <summary>
+    /// Swaps the temp file in, the previous file becoming the backup. A backup that cannot be replaced (a folder or a
+    /// locked file in its place) must not stop every later save, so the swap then goes ahead without it.
+    /// </summary>
+    private static void Replace(string temp, string full)
+    {
+        var backup = full + Files.BackupSuffix;
+        try
+        {
+            File.Replace(temp, full, backup, ignoreMetadataErrors: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && File.Exists(temp))
+        {
+            Log.Warning($"Could not keep {backup} ({e.Message}); replacing {full} without a backup");
+            File.Move(temp, full, overwrite: true);
         }
     }
 }

@@ -51,6 +51,8 @@ internal sealed class PrefsStore
     private readonly string path;
     private Dictionary<string, PrefValue>? values;
     private bool dirty;
+    /// <summary>An unreadable file could not be moved aside: writing would replace it, so nothing is written this run.</summary>
+    private bool writeBlocked;
 
     public PrefsStore()
     {
@@ -91,6 +93,11 @@ internal sealed class PrefsStore
         lock (gate)
         {
             if (!dirty) return;
+            if (writeBlocked)
+            {
+                Log.Error($"Preferences are not saving to {path}: an unreadable file there could not be moved aside");
+                return;
+            }
             try
             {
                 Files.WriteBytesAtomic(path, Serialize(Values));
@@ -114,8 +121,8 @@ internal sealed class PrefsStore
         }
         catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidOperationException)
         {
-            var aside = SetAside();
-            Log.Error($"Preferences file {path} is unreadable ({e.Message}); moved to {aside}");
+            var aside = SetAside(path);
+            Log.Error($"Preferences file {path} is unreadable ({e.Message}); {(aside == null ? "left in place" : "moved to " + aside)}");
             var backup = TryBackup();
             dirty = backup != null;
             return backup ?? new();
@@ -134,18 +141,29 @@ internal sealed class PrefsStore
         }
         catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidOperationException)
         {
-            Log.Error($"Preferences backup {backup} is unreadable too ({e.Message})");
+            var aside = SetAside(backup);
+            Log.Error($"Preferences backup {backup} is unreadable too ({e.Message}); {(aside == null ? "left in place" : "moved to " + aside)}");
             return null;
         }
     }
 
-    private string SetAside()
+    /// <summary>Moves an unreadable file to a name of its own so no save replaces it; null (and writes blocked) when it cannot be moved.</summary>
+    private string? SetAside(string file)
     {
         var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside);
-        return aside;
+        var aside = $"{file}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(file, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not move {file} aside: {e.Message}");
+            writeBlocked = true;
+            return null;
+        }
     }
 
     private static Dictionary<string, PrefValue> Parse(byte[] utf8)

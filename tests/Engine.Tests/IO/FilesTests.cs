@@ -38,6 +38,22 @@ public class FilesTests : IDisposable
     }
 
     [Fact]
+    public void ABackupThatCannotBeReplacedDoesNotStopTheWrite()
+    {
+        new EngineContext().MakeCurrent();
+        using var log = Log.Capture();
+        var path = folder.File("globalState.dat");
+        Files.WriteTextAtomic(path, "old");
+        Directory.CreateDirectory(path + ".bak");
+
+        Files.WriteTextAtomic(path, "new");
+
+        Assert.Equal("new", Files.ReadText(path));
+        Assert.Contains(log.Warnings, w => w.Contains("without a backup", StringComparison.Ordinal));
+        Assert.Equal([path], Files.EnumerateFiles(folder.path));
+    }
+
+    [Fact]
     public void ReadTextToleratesABom()
     {
         var path = folder.File("bom.txt");

@@ -106,6 +106,61 @@ public class PrefsTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.path, "prefs.json.corrupt-*"));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void AKilledSaveLeavesTheLastWholeFile(bool mainKept, int expected)
+    {
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Prefs.SetInt("a", 2);
+        Prefs.Save();
+        File.WriteAllText(PrefsFile + "." + Guid.NewGuid().ToString("N") + ".tmp", "{\"a\":{\"int\":3");
+        if (!mainKept) File.Delete(PrefsFile);
+
+        Restart();
+
+        Assert.Equal(expected, Prefs.GetInt("a"));
+        Prefs.SetInt("b", 1);
+        Prefs.Save();
+        Assert.Equal(expected, JsonInt(File.ReadAllText(PrefsFile)));
+    }
+
+    [Fact]
+    public void AnUnreadableFileThatCannotBeSetAsideIsNeverSavedOver()
+    {
+        File.WriteAllText(PrefsFile, "garbage");
+        File.WriteAllText(PrefsFile + ".bak", """{"a":{"int":4}}""");
+        Directory.CreateDirectory(PrefsFile + ".corrupt-" + Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+        using var log = Log.Capture();
+
+        Assert.Equal(4, Prefs.GetInt("a"));
+        Prefs.SetInt("a", 5);
+        Prefs.Save();
+        host.RequestQuit();
+
+        Assert.Equal("garbage", File.ReadAllText(PrefsFile));
+        Assert.Equal(4, JsonInt(File.ReadAllText(PrefsFile + ".bak")));
+        Assert.Contains(log.Errors, e => e.Contains("not saving", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnUnreadableFileAndAnUnreadableBackupAreBothSetAside()
+    {
+        File.WriteAllText(PrefsFile, "garbage");
+        File.WriteAllText(PrefsFile + ".bak", "{\"a\":");
+
+        Assert.False(Prefs.HasKey("a"));
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Prefs.SetInt("a", 2);
+        Prefs.Save();
+
+        var aside = Directory.GetFiles(folder.path, "prefs.json*.corrupt-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(["garbage", "{\"a\":"], aside);
+        Assert.Equal(2, JsonInt(File.ReadAllText(PrefsFile)));
+    }
+
     private static int JsonInt(string json) =>
         System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("a").GetProperty("int").GetInt32();
 }

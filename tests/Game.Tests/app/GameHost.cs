@@ -20,7 +20,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Everything the game logged from its start.</summary>
     public readonly LogCapture log;
 
-    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null)
+    /// <param name="beforeLoad">Runs before the game scene is built.</param>
+    /// <param name="beforeStart">Runs once the scene is built, before its components start and the save is loaded.</param>
+    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null, Action? beforeStart = null)
     {
         host = new HeadlessHost(new HeadlessOptions { dataPath = dataFolder, now = now ?? Start });
         log = Log.Capture();
@@ -28,6 +30,7 @@ public sealed class GameHost : IDisposable
         GameScenes.RegisterAll();
         host.Load(GameScenes.FirstScene);
         ServiceContainer.Get<GameStateManager>()!.onLoad.AddListener(loads.Add);
+        beforeStart?.Invoke();
         host.Step();
     }
 

@@ -278,6 +278,7 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
         {
             var data = GeneralJson.FromJson<Data>(json);
             if (data?.CurrencyDataCollection == null) throw new FormatException("the record has no currency collection");
+            RefuseNulls(data);
             if (data.CurrencyDataCollection.items.Count > 0)
             {
                 currencyDataCollection = data.CurrencyDataCollection;
@@ -303,5 +304,14 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
 
     public void FinishDeserialization()
     {
+    }
+
+    /// <summary>A null where the manager needs a value would break every later credit or booster tick: such a record is not read.</summary>
+    private static void RefuseNulls(Data data)
+    {
+        var items = data.CurrencyDataCollection!.items;
+        if (items == null || items.Contains(null!) || data.CurrenciesGoneEmpty == null || data.CurrencyMaxAmounts == null
+            || data.CurrencySoftMaxAmounts == null || data.CurrencySoftMaxTempBoosters == null || data.CurrencySoftMaxTempBoosters.Contains(null!))
+            throw new FormatException("the record holds null where a value belongs");
     }
 }

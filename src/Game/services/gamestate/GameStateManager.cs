@@ -29,6 +29,11 @@ public sealed class GameStateManager : ServiceBehaviour
 
     private List<Persist.ISerializable> _gameStateComponents = new();
     private bool _isSaving;
+    /// <summary>Why this run must not save over the file: it is newer than this build, or its load failed as a whole.</summary>
+    private string? _keepFileBecause;
+    /// <summary>While records are read, a save would write the records not read yet as defaults; it waits for the load to end.</summary>
+    private bool _isLoading;
+    private bool _saveAfterLoad;
 
     /// <summary>Cleared by the QA tools before they replace the file; blocks saving for the rest of the run.</summary>
     public static bool DoSave
@@ -81,23 +86,64 @@ public sealed class GameStateManager : ServiceBehaviour
     private bool Load()
     {
         if (persist == null || storage == null || objectAccess == null || !CanLoad() || storage.data == null) return false;
-        persist.Load(storage, objectAccess, prefix, null);
+        if (storage.data.Version > persist.MaxVersion)
+        {
+            _keepFileBecause = $"{storage.file} belongs to a newer version of the game";
+            Log.Error($"{storage.file} was saved by a newer version of the game (data version {storage.data.Version}, this one writes {persist.MaxVersion}): it is loaded but not saved over", this);
+        }
+        _isLoading = true;
+        try
+        {
+            persist.Load(storage, objectAccess, prefix, null);
+        }
+        catch (Exception e)
+        {
+            // Saving now would replace every record that was not read with its defaults.
+            _keepFileBecause = $"loading {storage.file} failed";
+            Log.Error($"Loading {storage.file} failed, so it is not saved over in this run: {e}", this);
+            return false;
+        }
+        finally
+        {
+            _isLoading = false;
+        }
         Log.Info(LoadFinishedMessage);
+        if (_saveAfterLoad)
+        {
+            _saveAfterLoad = false;
+            Save();
+        }
         return true;
     }
 
-    /// <summary>Writes every collected component; does nothing before start-up, while saving is off, or inside another save.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes every collected component; does nothing before start-up, while saving is off, or inside another save,
+    /// and waits while the save is being loaded. True only when the file was written, so a caller that must not lose a change (a purchase) can tell.
+    /// </summary>
+    public bool Save()
     {
-        if (isWiped || !DoSave || _isSaving || persist == null || storage == null || objectAccess == null) return;
+        if (isWiped || !DoSave || _isSaving || persist == null || storage == null || objectAccess == null) return false;
+        if (_isLoading)
+        {
+            Log.Info("A save asked for while the game loads runs once the load is done");
+            _saveAfterLoad = true;
+            return false;
+        }
+        if (_keepFileBecause != null)
+        {
+            Log.Error($"Not saving: {_keepFileBecause}", this);
+            return false;
+        }
         _isSaving = true;
         try
         {
             persist.Save(storage, objectAccess, prefix, null);
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"Saving the game failed: {e.Message}", this);
+            return false;
         }
         finally
         {

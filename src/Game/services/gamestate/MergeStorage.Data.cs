@@ -13,11 +13,16 @@ public sealed partial class MergeStorage
         /// <summary>The file's text form: compact JSON, members "List" then "Version".</summary>
         public string ToJson() => GeneralJson.ToJson(this);
 
-        /// <summary>Throws on text that is not a save root; a missing "List" reads as no entries, a missing "Version" as 0.</summary>
+        /// <summary>
+        /// Throws on text that is not a save root; a missing "List" reads as no entries, a missing "Version" as 0.
+        /// A null entry holds nothing and is dropped, so it cannot stop the other records from loading.
+        /// </summary>
         public static DataRoot Parse(string text)
         {
             var root = GeneralJson.FromJson<DataRoot>(text) ?? throw new FormatException("the save file is empty");
             root.List ??= new List<DataListEntry>();
+            var empty = root.List.RemoveAll(entry => entry == null);
+            if (empty > 0) Log.Error($"The save file holds {empty} empty entry(ies) (null); dropped");
             return root;
         }
     }

@@ -21,6 +21,8 @@ public sealed class SaveFile
 {
     public const string BackupSuffix = Files.BackupSuffix;
     public const string CorruptSuffix = ".corrupt-";
+    /// <summary>Far above any save this game writes; a larger file is damage, and reading it whole could exhaust memory.</summary>
+    public const long MaxBytes = 256L * 1024 * 1024;
 
     private bool writeBlocked;
 
@@ -115,11 +117,19 @@ public sealed class SaveFile
         string text;
         try
         {
+            var size = new FileInfo(file).Length;
+            if (size > MaxBytes) return Unusable<T>(file, $"is too large to be a save ({size} bytes)");
             text = Files.ReadText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The file may be whole and only out of reach for now: replacing it would rotate it out through the backup.
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to read from {0} with exception {1}", file, e));
+            if (File.Exists(file))
+            {
+                writeBlocked = true;
+                Log.Error($"{file} is not saved over in this run, since it could not be read");
+            }
             return null;
         }
         try
@@ -128,11 +138,16 @@ public sealed class SaveFile
         }
         catch (Exception e)
         {
-            var aside = SetAside(file);
-            writeBlocked |= aside == null;
-            Log.Error($"Save file {file} could not be parsed ({e.Message}); kept as {aside ?? file}");
-            return null;
+            return Unusable<T>(file, $"could not be parsed ({e.Message})");
         }
+    }
+
+    private T? Unusable<T>(string file, string why) where T : class
+    {
+        var aside = SetAside(file);
+        writeBlocked |= aside == null;
+        Log.Error($"Save file {file} {why}; kept as {aside ?? file}");
+        return null;
     }
 
     /// <summary>Moves an unusable file to a name of its own, so nothing ever overwrites it.</summary>

@@ -61,7 +61,7 @@ public sealed class SessionManager : ServiceBehaviour, Persist.ISerializable
             Init();
             return;
         }
-        if (_sessionData.lastActive != default) _sessionData.playTime += now - _sessionData.lastActive;
+        AddPlayTimeUntil(now);
         _sessionData.lastActive = now;
     }
 
@@ -70,10 +70,22 @@ public sealed class SessionManager : ServiceBehaviour, Persist.ISerializable
         var now = Clock.Now;
         if (_sessionData.firstSessionStart == default) _sessionData.firstSessionStart = now;
         if (_sessionData.lastActive.Date != now.Date) _sessionData.sessionCountToday = 0;
-        if (_sessionData.lastActive != default) _sessionData.playTime += now - _sessionData.lastActive;
+        AddPlayTimeUntil(now);
         _sessionData.lastActive = now;
         _sessionData.sessionStart = now;
         onNewSessionStarted.Invoke();
+    }
+
+    /// <summary>Adds the time since the last activity; a clock set back adds nothing instead of taking play time away.</summary>
+    private void AddPlayTimeUntil(DateTime now)
+    {
+        if (_sessionData.lastActive == default) return;
+        if (now < _sessionData.lastActive)
+        {
+            Log.Warning($"The clock is earlier than the last activity ({_sessionData.lastActive:O}): no play time added", this);
+            return;
+        }
+        _sessionData.playTime += now - _sessionData.lastActive;
     }
 
     private void IncrementSessionCount()

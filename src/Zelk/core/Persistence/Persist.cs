@@ -76,6 +76,11 @@ public partial class Persist : Behaviour
     {
         var document = Read(storage, prefix);
         var version = storage.GetInt(prefix + VersionKey, 0);
+        if (version < 0)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Stored data version {0} of {1} is below 0: read as 0", version, prefix));
+            version = 0;
+        }
         for (var v = version; v < MaxVersion; v++) migrations[v](storage, document);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Load {0} {1} objects", prefix, document.list.Count));
         var records = new KeptRecords();

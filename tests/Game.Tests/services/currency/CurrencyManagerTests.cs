@@ -25,6 +25,26 @@ public class CurrencyManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[null,{\"currencyId\":1,\"amount\":7}]}}")]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":7}]},\"CurrenciesGoneEmpty\":null}")]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":7}]},\"CurrencyMaxAmounts\":null}")]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":7}]},\"CurrencySoftMaxAmounts\":null}")]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":7}]},\"CurrencySoftMaxTempBoosters\":[null]}")]
+    public void A_record_with_null_where_a_value_belongs_is_refused_and_the_defaults_stay_in_play(string record)
+    {
+        var manager = game.Create();
+        Assert.Throws<FormatException>(() => manager.Deserialize(CurrencyManager.PrefsKey, "", record));
+        using var log = Log.Capture();
+        game.host.Step(90);
+
+        Assert.True(manager.IsLoaded);
+        Assert.Equal(200, manager.GetAmount(Coins));
+        Assert.True(manager.Credit(Energy, 5, Cause, softLimit: true));
+        Assert.Equal(55, manager.GetAmount(Energy));
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
     [InlineData(Coins, 0, true, 200)]
     [InlineData(Coins, 25, true, 225)]
     [InlineData(Capped, 100, true, 50)]

@@ -106,6 +106,43 @@ public class SaveFileTests : IDisposable
         Assert.Equal("kept", root!.List!.Single().id);
     }
 
+    [Fact]
+    public void A_file_too_large_to_be_a_save_is_set_aside_unread_and_the_backup_is_loaded()
+    {
+        file.Write(Save("older"));
+        file.Write(Save("newer"));
+        using (var huge = new FileStream(file.path, FileMode.Create)) huge.SetLength(SaveFile.MaxBytes + 1);
+
+        using var capture = Log.Capture();
+        var (root, source) = Read();
+        Assert.Equal(SaveSource.Backup, source);
+        Assert.Equal("older", root!.List!.Single().id);
+        Assert.Equal(SaveFile.MaxBytes + 1, new FileInfo(Path.Combine(folder, Assert.Single(Aside()))).Length);
+        Assert.Contains(capture.Errors, e => e.Contains("too large", StringComparison.Ordinal));
+        Assert.True(file.Write(Save("after")));
+    }
+
+    [Fact]
+    public void A_file_that_is_there_but_cannot_be_read_is_never_saved_over()
+    {
+        file.Write(Save("older"));
+        file.Write(Save("newer"));
+        File.Delete(file.path);
+        // A socket is a file that exists but cannot be opened for reading, as a file out of reach would be.
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(file.path));
+
+        using var capture = Log.Capture();
+        var (root, source) = Read();
+        Assert.Equal(SaveSource.Backup, source);
+        Assert.Equal("older", root!.List!.Single().id);
+        Assert.False(file.Write(Save("after")));
+        Assert.Equal(Save("older"), File.ReadAllText(file.backupPath));
+        Assert.True(File.Exists(file.path));
+        Assert.Empty(Aside());
+        Assert.Contains(capture.Errors, e => e.Contains("Failed to read from", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("{}", 0, 0)]
     [InlineData("{\"Version\":3}", 0, 3)]

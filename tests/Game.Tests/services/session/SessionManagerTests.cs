@@ -77,6 +77,21 @@ public class SessionManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_set_back_adds_no_play_time_and_takes_none_away()
+    {
+        Load(Record(Evening.AddHours(2), count: 1, today: 1, TimeSpan.FromHours(3)));
+        Assert.Equal(TimeSpan.FromHours(3), sessions.GetPlayTime());
+
+        Idle(-5);
+        Tap();
+        Assert.InRange(sessions.GetPlayTime() - TimeSpan.FromHours(3), TimeSpan.Zero, TimeSpan.FromSeconds(1));
+
+        Idle(2);
+        Tap();
+        Assert.InRange(sessions.GetPlayTime() - TimeSpan.FromHours(3), TimeSpan.FromMinutes(2), TimeSpan.FromMinutes(2) + TimeSpan.FromSeconds(1));
+    }
+
+    [Fact]
     public void Crossing_midnight_within_the_threshold_keeps_the_session_and_the_day_count()
     {
         Load(Record(Evening, count: 3, today: 3, TimeSpan.Zero));

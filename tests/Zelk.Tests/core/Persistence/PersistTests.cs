@@ -101,6 +101,8 @@ public class PersistTests : IDisposable
     [InlineData(2, 3, "m2")]
     [InlineData(2, 1, "")]
     [InlineData(5, 3, "")]
+    [InlineData(-2, 2, "m0 m1")]
+    [InlineData(-1, 0, "")]
     public void MigrationsRunFromTheStoredVersionInRegistrationOrder(int? storedVersion, int registered, string ran)
     {
         Store(Golden, storedVersion);
