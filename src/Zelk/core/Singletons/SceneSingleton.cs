@@ -41,7 +41,10 @@ public abstract class SceneSingletonPersistent<T> : Behaviour where T : SceneSin
 /// </summary>
 public abstract class SceneSingletonManuallyCreated<T> : Behaviour where T : SceneSingletonManuallyCreated<T>
 {
-    public static T? Instance => ContextSlot<T>.Current.value;
+    public static T? Instance => instance;
+
+    /// <summary>The registered instance, present or not; reading it never searches or creates.</summary>
+    public static T? instance => ContextSlot<T>.Current.value;
 
     protected override void Awake()
     {

@@ -76,6 +76,7 @@ public class SingletonTests : IDisposable
 
         Assert.False(second.IsAlive());
         Assert.Same(first, Tutorial.Instance);
+        Assert.Same(first, Tutorial.instance);
 
         EngineObject.DestroyImmediate(first.sceneObject);
         Assert.Null(Tutorial.Instance);
