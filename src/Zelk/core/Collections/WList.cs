@@ -37,8 +37,7 @@ public sealed class WList<T>
 
     public void Insert(int index, T item)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(index, size);
+        if (index < 0 || index > size) throw new ArgumentOutOfRangeException(nameof(index));
         if (index == size)
         {
             Add(item);
@@ -64,13 +63,18 @@ public sealed class WList<T>
 
     public void RemoveAt(int index)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
         if (buffer == null || index >= size) return;
         RemoveManyAt(index, 1);
     }
 
-    /// <summary>Removes <paramref name="count"/> elements from <paramref name="index"/>; a range running past the end removes nothing.</summary>
+    /// <summary>
+    /// Removes <paramref name="count"/> elements from <paramref name="index"/>; a range running past the end
+    /// removes nothing. A negative index is refused before anything changes.
+    /// </summary>
     public void RemoveManyAt(int index, int count)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
         if (buffer == null || index + count - 1 >= size || count <= 0) return;
         size -= count;
         Array.Fill(buffer, default!, index, count);

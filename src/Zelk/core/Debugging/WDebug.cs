@@ -9,7 +9,12 @@ public static class WDebug
 
     public static readonly Color[] Colors = [WColor.Red, WColor.Blue, WColor.Cyan, WColor.Green, WColor.Magenta, WColor.Yellow];
 
-    public static bool IsDebugVisible = true;
+    /// <summary>Whether debug shapes are queued at all; each running game has its own switch.</summary>
+    public static bool IsDebugVisible
+    {
+        get => Visibility.Current.visible;
+        set => Visibility.Current.visible = value;
+    }
 
     public static readonly Sample sample = new();
 
@@ -79,6 +84,13 @@ public static class WDebug
             var b = center + DrawSphereHelper(arrow, axis, step * (i + 1));
             DrawLine(a, b, color, time);
         }
+    }
+
+    private sealed class Visibility
+    {
+        public bool visible = true;
+
+        public static Visibility Current => ContextSlot<Visibility>.Current.value ??= new Visibility();
     }
 
     /// <summary>A profiling scope that measures nothing.</summary>

@@ -155,8 +155,11 @@ public class ObjectRecycler : Behaviour
     public static void DespositAllChilds(SceneObject obj, bool rootRecyclerOnDeposit) =>
         obj.Broadcast<ObjectRecyclerDepositMe>(record => record.OnDepositAllChilds(rootRecyclerOnDeposit));
 
-    /// <summary>The group's parked objects, oldest first, destroyed ones included.</summary>
-    public IEnumerable<SceneObject> EnumAllByGroup(string recycleGroup) => Enumerate(Queue(recycleGroup));
+    /// <summary>The group's parked objects, oldest first, destroyed ones included; the group is made at the first step.</summary>
+    public IEnumerable<SceneObject> EnumAllByGroup(string recycleGroup)
+    {
+        foreach (var obj in Queue(recycleGroup)) yield return obj;
+    }
 
     /// <summary>Every parked object, group by group in the order the groups were first used.</summary>
     public IEnumerable<SceneObject> EnumAll()
@@ -165,11 +168,6 @@ public class ObjectRecycler : Behaviour
         {
             foreach (var obj in queue) yield return obj;
         }
-    }
-
-    private static IEnumerable<SceneObject> Enumerate(WQueue<SceneObject> queue)
-    {
-        foreach (var obj in queue) yield return obj;
     }
 
     private WQueue<SceneObject> Queue(string recycleGroup)

@@ -3,8 +3,8 @@ using Engine;
 namespace Zelk;
 
 /// <summary>
-/// One instance of <typeparamref name="T"/> per running game: found in the scene or made on demand.
-/// A destroyed instance counts as absent and is replaced at the next read.
+/// One instance of <typeparamref name="T"/> per running game: found in the scene or made on demand
+/// (a made one outlives scene loads). A destroyed instance counts as absent and is replaced at the next read.
 /// </summary>
 public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
 {
@@ -73,7 +73,9 @@ internal static class SingletonLookup
         if (IsPresent(slot.value)) return slot.value!;
         slot.value = Scene.FindFirst<T>();
         if (IsPresent(slot.value)) return slot.value!;
-        slot.value = (T)new SceneObject(objectName).AddComponent(typeof(T));
+        var made = new SceneObject(objectName);
+        EngineObject.KeepAcrossScenes(made);
+        slot.value = (T)made.AddComponent(typeof(T));
         return slot.value;
     }
 }

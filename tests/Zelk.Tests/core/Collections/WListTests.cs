@@ -80,6 +80,17 @@ public class WListTests
     }
 
     [Fact]
+    public void ANegativeRemovalIndexIsRefusedAndLeavesTheListWhole()
+    {
+        var list = ListOf(0, 1, 2);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.RemoveAt(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.RemoveManyAt(-1, 2));
+
+        Assert.Equal([0, 1, 2], Items(list));
+    }
+
+    [Fact]
     public void InsertShiftsTheTailAndAppendsAtCount()
     {
         var list = ListOf(1, 3);

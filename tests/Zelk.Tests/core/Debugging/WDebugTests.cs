@@ -3,7 +3,6 @@ using Engine.Hosting;
 
 namespace Zelk.Tests.Debugging;
 
-// One class: these tests share the static visibility switch, so they must not run in parallel.
 public class WDebugTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -55,6 +54,36 @@ public class WDebugTests : IDisposable
     }
 
     [Fact]
+    public void LiveLinesAreDrawnOverTheFrameThroughTheCameraWhileThereIsALineMaterial()
+    {
+        AddCamera();
+        WDebug.DrawLine(new Vector3(-1, 0, 10), new Vector3(1, 0, 10), Color.red, 5);
+
+        host.Step();
+        var helper = WDebugHelper.instance!;
+        Assert.Equal(WDebugHelper.LineMaterialName, helper.LineMat!.name);
+        var drawn = Assert.Single(RedQuads());
+        Assert.Equal(Screen.width / 2f, drawn.Average(v => v.position.x), 2);
+        Assert.Equal(Screen.height / 2f, drawn.Average(v => v.position.y), 2);
+
+        helper.LineMat = null;
+        host.Step();
+        Assert.Empty(RedQuads());
+        Assert.Equal(1, helper.lines.Count);
+    }
+
+    [Fact]
+    public void EachGameHasItsOwnVisibilitySwitch()
+    {
+        WDebug.IsDebugVisible = false;
+        using var other = new HeadlessHost();
+
+        Assert.True(WDebug.IsDebugVisible);
+        host.Enter();
+        Assert.False(WDebug.IsDebugVisible);
+    }
+
+    [Fact]
     public void ShapesAreMadeOfLinesAndNothingIsQueuedWhileHidden()
     {
         AddCamera();
@@ -66,15 +95,8 @@ public class WDebugTests : IDisposable
         Assert.True((lines[0].a - new Vector3(0, 0, 2)).magnitude < 1e-4f);
 
         WDebug.IsDebugVisible = false;
-        try
-        {
-            WDebug.DrawLine(Vector3.zero, Vector3.one, Color.red, 1);
-            WDebug.DrawCube(Vector3.zero, Vector3.one, Color.red, 1);
-        }
-        finally
-        {
-            WDebug.IsDebugVisible = true;
-        }
+        WDebug.DrawLine(Vector3.zero, Vector3.one, Color.red, 1);
+        WDebug.DrawCube(Vector3.zero, Vector3.one, Color.red, 1);
         Assert.Equal(3 * 32 + 16 + 2, lines.Count);
     }
 
@@ -102,6 +124,16 @@ public class WDebugTests : IDisposable
         Assert.Empty(log.Errors);
 #endif
         Assert.Same(WDebug.ProfileSample("a"), WDebug.ProfileSample("b"));
+    }
+
+    /// <summary>The vertices of each red mesh in the frame's draw list.</summary>
+    private List<DrawVertex[]> RedQuads()
+    {
+        var list = host.context.Service<DrawList>();
+        return list.items
+            .Where(i => i.kind == DrawItemKind.Mesh && list.vertices[i.vertexStart].color == Color.red)
+            .Select(i => list.vertices.Skip(i.vertexStart).Take(i.vertexCount).ToArray())
+            .ToList();
     }
 
     private static List<int> ToList(WQueue<int> queue)

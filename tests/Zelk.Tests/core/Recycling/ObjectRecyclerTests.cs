@@ -145,6 +145,20 @@ public class ObjectRecyclerTests : IDisposable
     }
 
     [Fact]
+    public void GroupsAreListedInTheOrderOfTheirFirstUse()
+    {
+        var unwalked = recycler.EnumAllByGroup("late");
+        var early = new SceneObject("early");
+        var late = new SceneObject("late");
+
+        recycler.AddDepositObject("early", early, false);
+        recycler.AddDepositObject("late", late, false);
+
+        Assert.Equal([early, late], recycler.EnumAll());
+        Assert.Equal([late], unwalked);
+    }
+
+    [Fact]
     public void ARecordWhoseRecyclerIsGoneLeavesTheObjectAlone()
     {
         var obj = recycler.GetObject(star, true);

@@ -30,6 +30,20 @@ public class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void MadeSingletonsOutliveSceneLoads()
+    {
+        var audio = Audio.Instance;
+        var settings = Settings.Instance;
+        SceneManager.Register("next", _ => { });
+
+        host.Load("next");
+
+        Assert.True(audio.IsAlive());
+        Assert.True(settings.IsAlive());
+        Assert.Same(audio, Audio.Instance);
+    }
+
+    [Fact]
     public void ASingletonPlacedInTheSceneIsFoundFirst()
     {
         var placed = new SceneObject("placed").AddComponent<Audio>();
