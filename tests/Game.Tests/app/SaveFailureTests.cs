@@ -134,6 +134,26 @@ public class SaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_throws_half_way_leaves_the_previous_file_and_the_next_save_writes_everything()
+    {
+        PlayAndPause(coins: 5);
+        var saved = File.ReadAllText(SavePath);
+        ThrowsOnSave? probe = null;
+        using var game = new GameHost(data.path, beforeStart: () => probe = new SceneObject(ThrowsOnSave.Type).AddComponent<ThrowsOnSave>());
+        GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(1, 50), Cause);
+
+        probe!.failing = true;
+        Assert.False(GameHost.Get<GameStateManager>().Save());
+        Assert.Equal(saved, File.ReadAllText(SavePath));
+        Assert.Contains(game.log.Errors, e => e.Contains("disk of the mind", StringComparison.Ordinal));
+
+        probe.failing = false;
+        Assert.True(GameHost.Get<GameStateManager>().Save());
+        Assert.Equal(255, CoinsIn(File.ReadAllText(SavePath)));
+        Assert.Equal(saved, File.ReadAllText(BackupPath));
+    }
+
+    [Fact]
     public void A_save_that_is_written_says_so()
     {
         using var game = new GameHost(data.path);
@@ -242,6 +262,28 @@ public sealed class SavesWhileLoading : Behaviour, Persist.ISerializable
     {
         saved = GameHost.Get<GameStateManager>().Save();
         fileAfterItsSave = File.ReadAllText(GameStateManager.GetSaveFilePath());
+    }
+
+    public void FinishDeserialization()
+    {
+    }
+}
+
+/// <summary>A persisted component whose record cannot be written while <see cref="failing"/> is set; its type sorts between the game's.</summary>
+[SerializableObject(Type)]
+public sealed class ThrowsOnSave : Behaviour, Persist.ISerializable
+{
+    public const string Type = "d_throws_on_save";
+
+    public bool failing;
+
+    public string GetPersistId() => Type;
+    public string GetPersistType() => Type;
+    public string GetPersistConfig() => "";
+    public string Serialize() => failing ? throw new InvalidOperationException("disk of the mind is full") : "{}";
+
+    public void Deserialize(string? id, string? config, string? data)
+    {
     }
 
     public void FinishDeserialization()

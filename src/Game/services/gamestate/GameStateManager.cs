@@ -118,7 +118,8 @@ public sealed class GameStateManager : ServiceBehaviour
 
     /// <summary>
     /// Writes every collected component; does nothing before start-up, while saving is off, or inside another save,
-    /// and waits while the save is being loaded. True only when the file was written, so a caller that must not lose a change (a purchase) can tell.
+    /// and waits while the save is being loaded. True only when the file was written, so a caller that must not lose
+    /// a change (a purchase) can tell.
     /// </summary>
     public bool Save()
     {

@@ -15,7 +15,8 @@ public enum SaveSource
 /// <summary>
 /// One save file on disk with its backup. Writes go to a temporary file that is flushed and then swapped in
 /// atomically, the previous file becoming the backup, so a crash at any point leaves a readable file. A file
-/// that does not parse is moved aside under a unique name, never overwritten, and the backup is tried instead.
+/// that does not parse or is too large is moved aside under a unique name, never overwritten, and the backup is
+/// tried instead; a file that is there but cannot be read is not saved over in this run.
 /// </summary>
 public sealed class SaveFile
 {
