@@ -8,7 +8,8 @@ public static class DesktopHost
 {
     /// <summary>
     /// Runs until the window closes (or, with <c>--frames</c>, until the frames are done) and returns the
-    /// exit code: 0 after a clean run, 1 after a failure, 2 for a bad command line.
+    /// exit code: 0 after a clean run, 1 after a failure, 2 for a bad command line, 3 when another copy
+    /// of the game already uses the data folder.
     /// </summary>
     public static int Run(string[] args, Action registerScenes, string firstScene)
     {
@@ -32,6 +33,12 @@ public static class DesktopHost
         }
 
         var dataPath = options.dataPath ?? LaunchOptions.DefaultDataPath();
+        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"the game is already running with the data folder {dataPath}");
+            return 3;
+        }
         var runtime = new EngineRuntime(new EngineRuntimeOptions
         {
             clock = options.nowUtc is { } now ? new ManualClock(now, TimeZoneInfo.Local) : new SystemClock(),
