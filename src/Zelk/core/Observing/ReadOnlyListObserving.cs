@@ -11,7 +11,7 @@ public class ReadOnlyListObserving<T>
 {
     protected List<T> m_previous_value = new();
     protected List<T> m_value = new();
-    private readonly Dictionary<Guid, ScopedAction> m_observers = new();
+    private readonly ObserverTable<ScopedAction> m_observers = new();
 
     public List<T> get => m_value;
 
@@ -30,42 +30,20 @@ public class ReadOnlyListObserving<T>
         {
             Log.Error("Old and new list references are the same. You need to assign a copy of the content.");
         }
-        if (NotifyObserversAndCheckForCleanup(m_observers.Values.ToArray())) CleanupObservers();
+        m_observers.NotifyAndCleanUp(Call);
     }
 
     private Guid Register(ScopedAction observer)
     {
-        var key = Guid.NewGuid();
-        m_observers[key] = observer;
+        var key = m_observers.Add(observer);
         Call(observer);
         return key;
-    }
-
-    private bool NotifyObserversAndCheckForCleanup(ScopedAction[] snapshot)
-    {
-        var cleanupDue = false;
-        foreach (var observer in snapshot)
-        {
-            if (observer.IsDead)
-            {
-                cleanupDue = true;
-                continue;
-            }
-            Call(observer);
-        }
-        return cleanupDue;
     }
 
     private void Call(ScopedAction observer) =>
         observer.action(new ReadOnlyCollection<T>(m_previous_value), new ReadOnlyCollection<T>(m_value));
 
-    private void CleanupObservers()
-    {
-        var dead = m_observers.Where(pair => pair.Value.IsDead).Select(pair => pair.Key).ToList();
-        foreach (var key in dead) m_observers.Remove(key);
-    }
-
-    public readonly record struct ScopedAction(Action<IReadOnlyList<T>, IReadOnlyList<T>> action, bool isScoped, IAliveCheck? gameObjectScope)
+    public readonly record struct ScopedAction(Action<IReadOnlyList<T>, IReadOnlyList<T>> action, bool isScoped, IAliveCheck? gameObjectScope) : IScopedObserver
     {
         public bool IsDead => isScoped && gameObjectScope?.IsAlive() != true;
     }

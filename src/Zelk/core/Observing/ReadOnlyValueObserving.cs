@@ -6,7 +6,7 @@ namespace KVO;
 public class ReadOnlyValueObserving<T>
 {
     protected T m_value = default!;
-    private readonly Dictionary<Guid, ScopedAction> m_observers = new();
+    private readonly ObserverTable<ScopedAction> m_observers = new();
 
     public T get => m_value;
 
@@ -20,39 +20,17 @@ public class ReadOnlyValueObserving<T>
     {
         if (m_value == null ? v == null : m_value.Equals(v)) return;
         m_value = v;
-        if (NotifyObserversAndCheckForCleanup(m_observers.Values.ToArray())) CleanupObservers();
+        m_observers.NotifyAndCleanUp(observer => observer.action(m_value));
     }
 
     private Guid Register(ScopedAction observer)
     {
-        var key = Guid.NewGuid();
-        m_observers[key] = observer;
+        var key = m_observers.Add(observer);
         observer.action(m_value);
         return key;
     }
 
-    private bool NotifyObserversAndCheckForCleanup(ScopedAction[] snapshot)
-    {
-        var cleanupDue = false;
-        foreach (var observer in snapshot)
-        {
-            if (observer.IsDead)
-            {
-                cleanupDue = true;
-                continue;
-            }
-            observer.action(m_value);
-        }
-        return cleanupDue;
-    }
-
-    private void CleanupObservers()
-    {
-        var dead = m_observers.Where(pair => pair.Value.IsDead).Select(pair => pair.Key).ToList();
-        foreach (var key in dead) m_observers.Remove(key);
-    }
-
-    public readonly record struct ScopedAction(Action<T> action, bool isScoped, IAliveCheck? gameObjectScope)
+    public readonly record struct ScopedAction(Action<T> action, bool isScoped, IAliveCheck? gameObjectScope) : IScopedObserver
     {
         public bool IsDead => isScoped && gameObjectScope?.IsAlive() != true;
     }
