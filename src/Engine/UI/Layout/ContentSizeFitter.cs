@@ -1,20 +1,18 @@
 namespace Engine;
 
 /// <summary>Sizes its own rectangle to the minimum or preferred size of its content, per axis.</summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutController
+public sealed class ContentSizeFitter : LayoutController
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
-
-    private RenderRegistry? registry;
 
     public FitMode horizontalFit;
     public FitMode verticalFit;
 
     public RectTransform rectTransform => UIElement.RectOf(this);
 
-    public void SetLayoutHorizontal() => Fit(0, horizontalFit);
+    public override void SetLayoutHorizontal() => Fit(0, horizontalFit);
 
-    public void SetLayoutVertical() => Fit(1, verticalFit);
+    public override void SetLayoutVertical() => Fit(1, verticalFit);
 
     private void Fit(int axis, FitMode mode)
     {
@@ -22,18 +20,5 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         var rt = rectTransform;
         var size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
         rt.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size);
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        registry ??= RenderRegistry.Current;
-        registry.layoutControllers.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        registry?.layoutControllers.Remove(this);
     }
 }

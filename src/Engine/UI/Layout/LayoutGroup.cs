@@ -4,9 +4,8 @@ namespace Engine;
 /// Places its active child rectangles (those not ignoring layout) and offers the size they need
 /// to its own parent. Layout runs in the frame's layout step, or at once with <see cref="Layout.RebuildNow"/>.
 /// </summary>
-public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
+public abstract class LayoutGroup : LayoutController, ILayoutElement
 {
-    private RenderRegistry? registry;
     private readonly float[] totalMin = new float[2];
     private readonly float[] totalPreferred = new float[2];
     private readonly float[] totalFlexible = new float[2];
@@ -26,9 +25,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public float preferredHeight => Input(1, totalPreferred);
     public float flexibleHeight => Input(1, totalFlexible);
     public virtual int layoutPriority => 0;
-
-    public abstract void SetLayoutHorizontal();
-    public abstract void SetLayoutVertical();
 
     /// <summary>Works out the group's min, preferred and flexible sizes along an axis from <see cref="rectChildren"/>.</summary>
     protected abstract void CalculateLayoutInput(int axis);
@@ -102,19 +98,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
         var anchored = child.anchoredPosition;
         anchored[axis] = axis == 0 ? position + size * child.pivot.x : -position - size * (1 - child.pivot.y);
         child.anchoredPosition = anchored;
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        registry ??= RenderRegistry.Current;
-        registry.layoutControllers.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        registry?.layoutControllers.Remove(this);
     }
 }
 
