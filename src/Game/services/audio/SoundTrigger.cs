@@ -19,11 +19,14 @@ public sealed class SoundTrigger : Behaviour
         _audioManager ??= ServiceContainer.Get<AudioManager>();
     }
 
-    /// <summary>A trigger inside the interval is dropped, not deferred.</summary>
+    /// <summary>
+    /// A trigger inside the interval is dropped, not deferred. The first one always plays; the interval is compared
+    /// as elapsed seconds so that no interval, however large or negative, can throw.
+    /// </summary>
     public void Trigger()
     {
         var now = Clock.Now;
-        if (_lastPlayed.AddSeconds(minInterval) > now) return;
+        if (_lastPlayed != DateTime.MinValue && (now - _lastPlayed).TotalSeconds < minInterval) return;
         _audioManager ??= ServiceContainer.Get<AudioManager>();
         if (clip != null) _audioManager?.PlaySound(clip.id);
         _lastPlayed = now;

@@ -144,19 +144,22 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
         if (amount == 0) return true;
         if (data.amount < amount) return false;
 
-        data.amount -= amount;
+        var remaining = (long)data.amount - amount;
+        if (remaining > int.MaxValue) Log.Warning($"Debit of {amount} would carry currency {currencyId} past {int.MaxValue}: kept at {int.MaxValue}", this);
+        data.amount = (int)Math.Min(remaining, int.MaxValue);
         onDebit.Invoke(new CurrencyDebitEventData(currencyId, amount));
         onChange.Invoke(new CurrencyChangeEventData(currencyId, data.amount));
         onTrackCurrencyPayment.Invoke(new CurrencyPaymentEvent.Data(cause, new Dictionary<string, int> { [definition.name] = amount }));
         return true;
     }
 
-    /// <summary>Moves the balance to the target; upward moves stay under the hard maximum.</summary>
+    /// <summary>Moves the balance to the target; upward moves stay under the hard maximum. A move wider than one amount is refused downward.</summary>
     public void SetCurrencyAmount(CurrencyAmount target, CurrencyCause cause)
     {
-        var balance = GetAmount(target.currencyId);
-        if (target.amount < balance) Debit(target.currencyId, balance - target.amount, cause);
-        else Credit(target.currencyId, target.amount - balance, cause, false);
+        var difference = (long)target.amount - GetAmount(target.currencyId);
+        if (difference >= 0) Credit(target.currencyId, (int)Math.Min(difference, int.MaxValue), cause, false);
+        else if (-difference <= int.MaxValue) Debit(target.currencyId, (int)-difference, cause);
+        else Log.Warning($"Currency {target.currencyId} cannot be lowered to {target.amount}: more than any balance holds", this);
     }
 
     public void AddSoftMaxTempBooster(CurrencyTempBooster booster)

@@ -18,5 +18,16 @@ public static class DateTimeHelper
 
     /// <summary>A local or unmarked time is read in the clock's zone.</summary>
     public static double ConvertToUnixTimestamp(DateTime date) =>
-        Math.Floor((Clock.ToUtc(date) - DateTime.UnixEpoch).TotalSeconds);
+        Math.Floor((ToUtc(date) - DateTime.UnixEpoch).TotalSeconds);
+
+    /// <summary>
+    /// A local time that the zone skips when it moves its clocks forward has no instant of its own; it is read at the
+    /// zone's standard offset instead of failing, as days added to a local date can land there.
+    /// </summary>
+    private static DateTime ToUtc(DateTime date)
+    {
+        var local = DateTime.SpecifyKind(date, DateTimeKind.Unspecified);
+        if (date.Kind == DateTimeKind.Utc || !Clock.Zone.IsInvalidTime(local)) return Clock.ToUtc(date);
+        return DateTime.SpecifyKind(local - Clock.Zone.GetUtcOffset(local), DateTimeKind.Utc);
+    }
 }

@@ -95,6 +95,19 @@ public class AudioManagerTests : IDisposable
         Assert.Equal(3, Plays("collectCoins").Length);
     }
 
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(double.MaxValue)]
+    public void A_sound_trigger_with_an_extreme_interval_plays_its_first_trigger(double minInterval)
+    {
+        var trigger = new SceneObject("Button").AddComponent<SoundTrigger>();
+        trigger.clip = new AudioClipDefinition { id = "collectCoins" };
+        trigger.minInterval = minInterval;
+        trigger.Trigger();
+        trigger.Trigger();
+        Assert.Equal(minInterval < 0 ? 2 : 1, Plays("collectCoins").Length);
+    }
+
     [Fact]
     public void A_vibration_trigger_vibrates_only_with_its_switch_on()
     {

@@ -64,12 +64,37 @@ public class CurrencyManagerTests : IDisposable
     [InlineData(Coins, 200, true, 0)]
     [InlineData(Coins, 201, false, 200)]
     [InlineData(99, 1, false, 0)]
+    [InlineData(Coins, -50, true, 250)]
     public void Debit_table(int currencyId, int amount, bool expected, int balance)
     {
         var manager = game.Started();
         Assert.Equal(expected, manager.Debit(currencyId, amount, Cause));
         Assert.Equal(balance, manager.GetAmount(currencyId));
         Assert.Equal(expected && amount != 0 ? [$"debit {currencyId} {amount}", $"change {currencyId} {balance}", $"payment coins={amount}"] : [], game.events);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, -20, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MinValue, int.MaxValue)]
+    public void A_negative_debit_raises_the_balance_without_wrapping_past_the_largest_amount(int balance, int amount, int expected)
+    {
+        var manager = game.Started();
+        manager.currencyDataCollection!.FindById(Coins)!.amount = balance;
+        using var capture = Log.Capture();
+        Assert.True(manager.Debit(Coins, amount, Cause));
+        Assert.Equal(expected, manager.GetAmount(Coins));
+        Assert.Single(capture.Warnings);
+    }
+
+    [Theory]
+    [InlineData(200, int.MinValue, 200)]
+    [InlineData(int.MaxValue, -1, int.MaxValue)]
+    public void SetCurrencyAmount_toward_an_extreme_target_never_wraps_the_difference(int balance, int target, int expected)
+    {
+        var manager = game.Started();
+        manager.currencyDataCollection!.FindById(Coins)!.amount = balance;
+        manager.SetCurrencyAmount(new CurrencyAmount(Coins, target), Cause);
+        Assert.Equal(expected, manager.GetAmount(Coins));
     }
 
     [Fact]

@@ -39,4 +39,14 @@ public class DateTimeHelperTests
         Assert.Equal(1, DateTimeHelper.ConvertToUnixTimestamp(new DateTime(1970, 1, 1, 0, 0, 1, 900, DateTimeKind.Utc)));
         Assert.Equal(0, DateTimeHelper.ConvertToUnixTimestamp(new DateTime(1970, 1, 1, 1, 0, 0)));
     }
+
+    [Theory]
+    [InlineData(2026, 3, 29, 2, 30, 1774747800)]
+    [InlineData(2026, 10, 25, 2, 30, 1792891800)]
+    public void ConvertToUnixTimestamp_reads_a_local_time_the_zone_skips_or_repeats_at_its_standard_offset(int y, int mo, int d, int h, int mi, double expected)
+    {
+        new EngineContext(new ManualClock(DateTime.UnixEpoch, berlin)).MakeCurrent();
+        Assert.Equal(expected, DateTimeHelper.ConvertToUnixTimestamp(new DateTime(y, mo, d, h, mi, 0)));
+        Assert.Equal(expected, DateTimeHelper.ConvertToUnixTimestamp(new DateTime(y, mo, d, h, mi, 0, DateTimeKind.Local)));
+    }
 }
