@@ -10,7 +10,7 @@ public enum PromiseState
 /// <summary>
 /// Settling and handler bookkeeping shared by <see cref="Promise"/> and <see cref="Promise{T}"/>.
 /// Handlers run synchronously when the promise settles, or at once when it already has. A rejection
-/// that no handler takes by the next main-thread step is logged as an error.
+/// that no handler takes by the end of the frame it happened in is logged as an error.
 /// </summary>
 public abstract class PromiseBase
 {
@@ -154,13 +154,22 @@ public abstract class PromiseBase
         }
     }
 
+    /// <summary>
+    /// Checks at a main-thread step of a later frame, so a handler added in a later phase of the
+    /// rejecting frame (a rejection in Update, its Catch in LateUpdate) still counts.
+    /// </summary>
     private void WatchForHandling()
     {
         var context = EngineContext.Current;
-        context.mainThread.Post(() =>
+        var frame = context.time.frameCount;
+        context.mainThread.Post(Check);
+
+        void Check()
         {
-            if (!hasHandlers) LogUnhandled(exception!);
-        });
+            if (hasHandlers) return;
+            if (context.time.frameCount == frame) context.mainThread.Post(Check);
+            else LogUnhandled(exception!);
+        }
     }
 
     private static void LogUnhandled(Exception e) => Log.Error($"Unhandled promise rejection: {e}");

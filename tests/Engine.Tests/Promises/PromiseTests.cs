@@ -7,8 +7,11 @@ public class PromiseTests
     private readonly EngineContext context = new EngineContext().MakeCurrent();
     private readonly List<string> calls = new();
 
+    /// <summary>Runs the main-thread step of this frame and of the next one.</summary>
     private IReadOnlyList<string> UnhandledAfterMainThreadStep(LogCapture log)
     {
+        context.mainThread.Drain();
+        context.time.frameCount++;
         context.mainThread.Drain();
         return log.Errors.Where(e => e.StartsWith("Unhandled promise rejection", StringComparison.Ordinal)).ToList();
     }
@@ -87,6 +90,18 @@ public class PromiseTests
     {
         using var log = Log.Capture();
         var promise = Promise.Rejected(new Exception("late catch"));
+        promise.Catch(_ => calls.Add("caught"));
+        Assert.Empty(UnhandledAfterMainThreadStep(log));
+        Assert.Equal(["caught"], calls);
+    }
+
+    [Fact]
+    public void RejectionHandledInALaterPhaseOfTheSameFrameIsNotLogged()
+    {
+        using var log = Log.Capture();
+        var promise = new Promise();
+        promise.Reject(new Exception("caught in late update"));
+        context.mainThread.Drain();
         promise.Catch(_ => calls.Add("caught"));
         Assert.Empty(UnhandledAfterMainThreadStep(log));
         Assert.Equal(["caught"], calls);
