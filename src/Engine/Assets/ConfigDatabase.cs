@@ -11,7 +11,7 @@ public sealed class ConfigDatabase
 {
     private readonly object gate = new();
     private readonly Dictionary<string, object> instances = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, JsonElement?> sources = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string file, JsonElement? json)> sources = new(StringComparer.Ordinal);
     private readonly List<IValidatedConfig> toValidate = new();
     private ContentIndex? index;
     private int loading;
@@ -191,7 +191,7 @@ public sealed class ConfigDatabase
         }
         var instance = JsonContract.ForGeneral(type).Create();
         if (instance is ConfigAsset asset) asset.name = entry.name;
-        Register(entry.name, instance, entry.json);
+        Register(entry.name, instance, entry.file, entry.json);
         if (entry.json is { } json) Populate(entry.file, json, instance);
         if (instance is IValidatedConfig validated) toValidate.Add(validated);
         return instance;
@@ -208,6 +208,11 @@ public sealed class ConfigDatabase
         {
             report.Error($"{file}: {e.Message}");
         }
+        catch (Exception e)
+        {
+            // A record's own code (a constructor, a setter) failing is a content problem of this file, not a crash of the load.
+            report.Error($"{file}: {session.CurrentPath}: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>An inline asset (an object where a reference could be): shared by its name when it has one.</summary>
@@ -217,9 +222,10 @@ public sealed class ConfigDatabase
         var shared = name != null;
         if (name != null && instances.TryGetValue(name, out var existing))
         {
-            if (sources.GetValueOrDefault(name) is { } source && !source.Equals(json))
+            var source = sources[name];
+            if (!source.json.Equals(json))
             {
-                report.Error($"{file}: {session.CurrentPath}: asset name \"{name}\" is already used by another asset");
+                report.Error($"{file}: {session.CurrentPath}: asset name \"{name}\" is already used in {source.file}");
                 shared = false;
             }
             else if (expected.IsInstanceOfType(existing))
@@ -232,23 +238,23 @@ public sealed class ConfigDatabase
                 return null;
             }
         }
-        else if (name != null && Index.IsTopLevel(name))
+        else if (name != null && Index.Find(name) is { } owner && !owner.json.Equals(json))
         {
-            report.Error($"{file}: {session.CurrentPath}: asset name \"{name}\" is already used by another asset");
+            report.Error($"{file}: {session.CurrentPath}: asset name \"{name}\" is already used in {owner.file}");
             shared = false;
         }
         var instance = MakeKind(json, expected, file, session);
         if (instance == null) return null;
         if (instance is ConfigAsset asset) asset.name = name ?? "";
-        if (shared) Register(name!, instance, json);
+        if (shared) Register(name!, instance, file, json);
         session.Populate(json, instance);
         return instance;
     }
 
-    private void Register(string name, object instance, JsonElement? source)
+    private void Register(string name, object instance, string file, JsonElement? json)
     {
         instances[name] = instance;
-        sources[name] = source;
+        sources[name] = (file, json);
     }
 
     /// <summary>A new record of the class the object's <c>$type</c> names, or of <paramref name="expected"/>.</summary>

@@ -47,8 +47,6 @@ internal sealed class ContentIndex
 
     public ContentEntry? Find(string name) => assets.GetValueOrDefault(name) ?? nested.GetValueOrDefault(name);
 
-    public bool IsTopLevel(string name) => assets.ContainsKey(name);
-
     private void AddFile(string file, JsonElement json, ConfigReport report)
     {
         if (json.ValueKind == JsonValueKind.Array)

@@ -121,7 +121,7 @@ public class ConfigDatabaseTests : IDisposable
         Assert.Equal(3, content.report.Errors.Count);
         Assert.Equal("ConfigError: b.json: asset name \"same\" is already used in a.json", content.report.Errors[0]);
         Assert.StartsWith("ConfigError: c.json: malformed JSON: ", content.report.Errors[1]);
-        Assert.Equal("ConfigError: d.json: items[0]: asset name \"same\" is already used by another asset", content.report.Errors[2]);
+        Assert.Equal("ConfigError: d.json: items[0]: asset name \"same\" is already used in a.json", content.report.Errors[2]);
     }
 
     [Fact]
@@ -161,5 +161,54 @@ public class ConfigDatabaseTests : IDisposable
         content.Load<QuestConfig>("Q");
 
         Assert.Equal(["ConfigWarning: ConditionHasCurrency: amount 0 is never missing"], content.report.Warnings);
+    }
+
+    [Theory]
+    [InlineData("a", "b")]
+    [InlineData("b", "a")]
+    public void AnItemNameUsedInTwoCollectionsIsAConfigErrorNamingBothFiles(string first, string second)
+    {
+        var content = Content(("a.json", """{"name":"a","items":[{"name":"coins","currencyId":1}]}"""),
+            ("b.json", """{"name":"b","items":[{"name":"coins","currencyId":2}]}"""));
+
+        content.Load<CurrencyList>(first);
+        content.Load<CurrencyList>(second);
+
+        Assert.Equal(["ConfigError: b.json: items[0]: asset name \"coins\" is already used in a.json"], content.report.Errors);
+        Assert.Same(content.Load<CurrencyList>("a")!.items[0], content.Load<CurrencyDef>("coins"));
+        Assert.Equal(2, content.Load<CurrencyList>("b")!.items[0].currencyId);
+    }
+
+    [Fact]
+    public void ARecordWhoseOwnCodeThrowsIsAConfigErrorAndTheLoadGoesOn()
+    {
+        var content = Content(("q.json", """{"name":"Q","condition":{"$type":"ConditionThatThrows"}}"""), ("r.json", """{"name":"R","title":"fine"}"""));
+
+        Assert.NotNull(content.Load<QuestConfig>("Q"));
+        Assert.Equal("fine", content.Load<QuestConfig>("R")!.title);
+
+        Assert.Equal(["ConfigError: q.json: condition: InvalidOperationException: cannot be made"], content.report.Errors);
+    }
+
+    [Fact]
+    public void LoadingFromManyThreadsGivesEachNameOneSharedInstance()
+    {
+        const int count = 40;
+        var content = Content(Enumerable.Range(0, count)
+            .Select(i => ($"quests/Q{i}.json", $$"""{"name":"Q{{i}}","unlockOnComplete":["Q{{(i + 1) % count}}"],"rewardCurrency":"coins"}"""))
+            .Append(("currencies.json", """{"name":"currencies","items":[{"name":"coins","currencyId":1}]}"""))
+            .ToArray());
+
+        var loaded = new QuestConfig?[count * 5];
+        Parallel.For(0, loaded.Length, i => loaded[i] = content.Load<QuestConfig>($"Q{i % count}"));
+
+        for (var i = 0; i < loaded.Length; i++)
+        {
+            var quest = loaded[i]!;
+            Assert.Same(content.Load<QuestConfig>($"Q{i % count}"), quest);
+            Assert.Same(content.Load<QuestConfig>($"Q{(i + 1) % count}"), quest.unlockOnComplete[0]);
+            Assert.Same(content.Load<CurrencyDef>("coins"), quest.rewardCurrency);
+        }
+        Assert.Empty(content.report.Errors);
     }
 }

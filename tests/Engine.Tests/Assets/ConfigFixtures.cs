@@ -58,6 +58,11 @@ public class ConditionHasCurrency : Condition, IValidatedConfig
     }
 }
 
+public class ConditionThatThrows : Condition
+{
+    public ConditionThatThrows() => throw new InvalidOperationException("cannot be made");
+}
+
 public class QuestConfig : ConfigAsset
 {
     public string title = "";
