@@ -14,6 +14,7 @@ public sealed class Sequence : Tween
     private double length;
     private double lastInsertAt;
     private double playhead = BeforeStart;
+    private int passedIndex = int.MaxValue;
 
     internal Sequence() : base(Ease.Linear)
     {
@@ -131,7 +132,7 @@ public sealed class Sequence : Tween
             var child = items[i].tween;
             if (child is { isStarted: true, isKilled: false }) child.Render(0);
         }
-        playhead = BeforeStart;
+        MarkPassed(BeforeStart, int.MaxValue);
     }
 
     private protected override void BeginLoopAgain() => RewindToStart();
@@ -153,24 +154,27 @@ public sealed class Sequence : Tween
     /// <summary>
     /// Moves the timeline from its last position to <paramref name="head"/> in time order: the
     /// children before a passed callback reach its time before it fires, so a later child captures
-    /// its start only after what comes earlier has happened, however long the step.
+    /// its start only after what comes earlier has happened, however long the step. A callback or
+    /// child that kills, completes or restarts the sequence ends the move: the sequence is then
+    /// wherever that left it.
     /// </summary>
     private void MovePlayhead(double head)
     {
         var from = playhead;
-        playhead = head;
+        var fromIndex = passedIndex;
+        var pass = renderPass;
         if (head >= from)
         {
             for (var i = 0; i < items.Count; i++)
             {
                 var at = items[i].at;
-                if (items[i].callback == null || at <= from || at > head) continue;
-                RenderChildren(0, i, at);
-                if (isKilled) return;
+                if (items[i].callback == null || at < from || (at == from && i <= fromIndex) || at > head) continue;
+                if (!RenderChildren(0, i, at, pass)) return;
+                MarkPassed(at, i);
                 Invoke(items[i].callback);
-                if (isKilled) return;
+                if (Interrupted(pass)) return;
             }
-            RenderChildren(0, items.Count, head);
+            if (!RenderChildren(0, items.Count, head, pass)) return;
         }
         else
         {
@@ -178,25 +182,43 @@ public sealed class Sequence : Tween
             {
                 var at = items[i].at;
                 if (items[i].callback == null || at < head || at >= from) continue;
-                RenderChildrenBackwards(i + 1, at);
-                if (isKilled) return;
+                if (!RenderChildrenBackwards(i + 1, at, pass)) return;
+                MarkPassed(at, items.Count);
                 Invoke(items[i].callback);
-                if (isKilled) return;
+                if (Interrupted(pass)) return;
             }
-            RenderChildrenBackwards(0, head);
+            if (!RenderChildrenBackwards(0, head, pass)) return;
         }
+        MarkPassed(head, items.Count);
     }
 
-    private void RenderChildren(int first, int end, double head)
+    /// <summary>Where a move has got to: the time, and the last item at that time already passed.</summary>
+    private void MarkPassed(double at, int index)
     {
-        for (var i = first; i < end && !isKilled; i++)
-            if (items[i].tween != null) RenderChild(items[i], head);
+        playhead = at;
+        passedIndex = index;
     }
 
-    private void RenderChildrenBackwards(int first, double head)
+    private bool RenderChildren(int first, int end, double head, int pass)
     {
-        for (var i = items.Count - 1; i >= first && !isKilled; i--)
-            if (items[i].tween != null) RenderChild(items[i], head);
+        for (var i = first; i < end; i++)
+        {
+            if (items[i].tween == null) continue;
+            RenderChild(items[i], head);
+            if (Interrupted(pass)) return false;
+        }
+        return true;
+    }
+
+    private bool RenderChildrenBackwards(int first, double head, int pass)
+    {
+        for (var i = items.Count - 1; i >= first; i--)
+        {
+            if (items[i].tween == null) continue;
+            RenderChild(items[i], head);
+            if (Interrupted(pass)) return false;
+        }
+        return true;
     }
 
     private static void RenderChild(Item item, double head)

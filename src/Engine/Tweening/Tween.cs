@@ -81,8 +81,13 @@ public abstract class Tween
         active = false;
         killed = true;
         KillChildren();
-        Invoke(killHooks);
-        Invoke(onKill);
+        // A tween killed while completing (from its own OnComplete, or a finished child of a running
+        // sequence) has ended by completing: its end listeners must not hear of it twice.
+        if (!finished || (parent == null && !autoKill))
+        {
+            Invoke(killHooks);
+            Invoke(onKill);
+        }
         NotifyEnded();
     }
 
@@ -175,14 +180,17 @@ public abstract class Tween
             if (renderedLoop >= 0)
             {
                 ApplyLoop(renderedLoop, loopLength);
+                if (Interrupted(pass)) return;
                 Invoke(onStepComplete);
                 if (Interrupted(pass)) return;
                 if (loopType != LoopType.Yoyo) BeginLoopAgain();
+                if (Interrupted(pass)) return;
             }
             renderedLoop++;
         }
 
         ApplyLoop(loop, position);
+        if (Interrupted(pass)) return;
         renderedTime = time;
         Invoke(onUpdate);
         if (Interrupted(pass)) return;
@@ -271,8 +279,18 @@ public abstract class Tween
         Invoke(onStart);
     }
 
-    /// <summary>True when a callback killed, restarted or re-rendered the tween, which then owns its state.</summary>
-    private bool Interrupted(int pass) => killed || pass != generation;
+    /// <summary>The render pass under way; a callback that kills, restarts or re-renders the tween starts another.</summary>
+    private protected int renderPass => generation;
+
+    /// <summary>
+    /// True when a callback killed, restarted or re-rendered the tween, which then owns its state, or
+    /// destroyed its target, which kills it before its setter touches the dead object.
+    /// </summary>
+    private protected bool Interrupted(int pass)
+    {
+        if (!killed && isTargetDead) Kill();
+        return killed || pass != generation;
+    }
 
     private void NotifyEnded()
     {

@@ -248,4 +248,95 @@ public class SequenceTests
         Assert.Equal(7, world.calls.Count(c => c.EndsWith(".complete", StringComparison.Ordinal)));
         Assert.False(sequence.IsActive());
     }
+
+    [Fact]
+    public void KillingTheSequenceFromAChildStopsTheRestOfTheStep()
+    {
+        Sequence? sequence = null;
+        sequence = Tweens.Sequence()
+            .Append(Move(a, 10, 1, "a").OnComplete(() => sequence!.Kill()))
+            .Append(Move(b, 10, 1, "b"))
+            .SetLoops(2)
+            .OnUpdate(world.Record("seq.update"))
+            .OnStepComplete(world.Record("seq.step"))
+            .OnKill(world.Record("seq.kill"));
+        world.Step(1.5f);
+        Assert.Equal((10f, 0f), (a.value, b.value));
+        Assert.Equal(["a.start", "a.step", "b.kill", "seq.kill"], world.calls);
+    }
+
+    [Fact]
+    public void CompletingTheSequenceFromACallbackLeavesEveryChildAtItsEnd()
+    {
+        Sequence? sequence = null;
+        sequence = Tweens.Sequence()
+            .Append(Move(a, 10, 1, "a"))
+            .InsertCallback(0.25f, () => sequence!.Complete())
+            .InsertCallback(0.25f, world.Record("same time"))
+            .InsertCallback(0.4f, world.Record("later"))
+            .Join(Move(b, 10, 1, "b"));
+        world.Step(0.5f);
+        Assert.Equal((10f, 10f), (a.value, b.value));
+        Assert.Equal(1, world.calls.Count(c => c == "same time"));
+        Assert.Equal(1, world.calls.Count(c => c == "later"));
+        Assert.False(sequence.IsActive());
+    }
+
+    [Fact]
+    public void CompletingTheSequenceFromAChildsUpdateLeavesEveryChildAtItsEnd()
+    {
+        Sequence? sequence = null;
+        var first = Move(a, 10, 1, "a").OnUpdate(() => sequence!.Complete());
+        sequence = Tweens.Sequence().Append(first).Join(Move(b, 10, 1, "b"));
+        world.Step(0.5f);
+        Assert.Equal((10f, 10f), (a.value, b.value));
+    }
+
+    [Fact]
+    public void RestartingTheSequenceFromACallbackShowsTheStart()
+    {
+        Sequence? sequence = null;
+        var restarts = 0;
+        sequence = Tweens.Sequence()
+            .Append(Move(a, 10, 1, "a"))
+            .InsertCallback(0.5f, () =>
+            {
+                if (restarts++ == 0) sequence!.Restart();
+            })
+            .Join(Move(b, 10, 1, "b"));
+        world.Step(0.75f);
+        Assert.Equal((0f, 0f), (a.value, b.value));
+        world.Step(0.25f);
+        Assert.Equal((2.5f, 2.5f), (a.value, b.value));
+    }
+
+    [Fact]
+    public void KillByTargetSparesAChildThatHasAlreadyCompleted()
+    {
+        var target = new object();
+        Tweens.Sequence().Append(Move(a, 10, 1, "a").SetTarget(target)).Append(Move(b, 10, 1, "b"));
+        world.Step(1.5f);
+        Tweens.Kill(target);
+        world.Step(1);
+        Assert.DoesNotContain("a.kill", world.calls);
+        Assert.Equal(10f, b.value);
+    }
+
+    [Fact]
+    public void NestedSequenceDelaysAndCallbacksKeepTheirOrderInOneLongStep()
+    {
+        var inner = Tweens.Sequence()
+            .AppendInterval(0.5f)
+            .AppendCallback(world.Record("inner.cb"))
+            .Append(Move(a, 10, 1, "a"))
+            .SetDelay(0.5f);
+        var outer = Tweens.Sequence()
+            .AppendCallback(world.Record("outer.start"))
+            .Append(inner)
+            .AppendCallback(world.Record("outer.middle"))
+            .Append(Move(b, 10, 1, "b"));
+        Assert.Equal(3f, outer.duration);
+        world.Step(10);
+        Assert.Equal(["outer.start", "inner.cb", "a.start", "a.step", "a.complete", "outer.middle", "b.start", "b.step", "b.complete"], world.calls);
+    }
 }

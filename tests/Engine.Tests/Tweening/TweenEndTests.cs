@@ -155,4 +155,42 @@ public class TweenEndTests
         Assert.True(tween.IsComplete());
         Assert.Equal(["t.start", "t.step", "t.complete"], world.calls);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillingFromItsOwnOnCompleteKeepsItACompletion(bool byTarget)
+    {
+        var target = new object();
+        Tweener<float>? tween = null;
+        tween = world.Recorded(box, 10, 1).SetTarget(target).OnComplete(() =>
+        {
+            world.calls.Add("t.complete");
+            if (byTarget) Tweens.Kill(target);
+            else tween!.Kill();
+        });
+        var ended = 0;
+        tween.AsPromise().Then(() => ended++);
+        world.Step(1);
+        Assert.Equal(["t.start", "t.step", "t.complete"], world.calls);
+        Assert.Equal(1, ended);
+        Assert.False(tween.IsActive());
+    }
+
+    [Fact]
+    public void TargetDestroyedInACallbackKillsTheTweenBeforeItsSetterTouchesIt()
+    {
+        using var log = Log.Capture();
+        var target = new Mortal();
+        var tween = Tweens.To(() => box.value, v => box.value = target.alive ? v : throw new ObjectDestroyedException("box"), 10, 1)
+            .SetTarget(target)
+            .SetLoops(3)
+            .OnStepComplete(() => target.alive = false)
+            .OnKill(world.Record("t.kill"));
+        world.Step(1.5f);
+        Assert.Empty(log.Errors);
+        Assert.Equal(["t.kill"], world.calls);
+        Assert.Equal(10f, box.value);
+        Assert.False(tween.IsActive());
+    }
 }
