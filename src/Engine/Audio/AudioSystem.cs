@@ -84,7 +84,8 @@ public sealed class AudioListener : Behaviour
 public sealed class AudioSource : Behaviour
 {
     private IAudioVoice? voice;
-    private readonly List<IAudioVoice> oneShots = new();
+    /// <summary>Playing one-shots with the scale each was asked for, so volume and mute changes reach them too.</summary>
+    private readonly List<(IAudioVoice voice, float scale)> oneShots = new();
     private float volumeValue = 1f;
     private bool muteValue;
     private bool paused;
@@ -100,7 +101,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             volumeValue = Mathf.Clamp01(value);
-            voice?.SetVolume(EffectiveVolume);
+            ApplyVolume();
         }
     }
 
@@ -110,11 +111,17 @@ public sealed class AudioSource : Behaviour
         set
         {
             muteValue = value;
-            voice?.SetVolume(EffectiveVolume);
+            ApplyVolume();
         }
     }
 
     private float EffectiveVolume => muteValue ? 0 : volumeValue;
+
+    private void ApplyVolume()
+    {
+        voice?.SetVolume(EffectiveVolume);
+        foreach (var (shot, scale) in oneShots) shot.SetVolume(EffectiveVolume * scale);
+    }
 
     public bool isPlaying
     {
@@ -167,9 +174,9 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null) return;
-        oneShots.RemoveAll(v => !v.isPlaying);
+        oneShots.RemoveAll(s => !s.voice.isPlaying);
         var played = AudioSystem.Current.Play(oneShot, EffectiveVolume * volumeScale, false);
-        if (played != null) oneShots.Add(played);
+        if (played != null) oneShots.Add((played, volumeScale));
     }
 
     protected override void OnDisable()
@@ -188,6 +195,6 @@ public sealed class AudioSource : Behaviour
     {
         base.OnDestroy();
         Stop();
-        foreach (var shot in oneShots) shot.Stop();
+        foreach (var (shot, _) in oneShots) shot.Stop();
     }
 }

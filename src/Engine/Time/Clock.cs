@@ -27,13 +27,7 @@ public sealed class ManualClock : IClock
     public DateTime UtcNow => utcNow;
     public TimeZoneInfo Zone { get; set; }
 
-    public void Set(DateTime time) =>
-        utcNow = time.Kind switch
-        {
-            DateTimeKind.Utc => time,
-            DateTimeKind.Local => TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), Zone),
-            _ => TimeZoneInfo.ConvertTimeToUtc(time, Zone),
-        };
+    public void Set(DateTime time) => utcNow = time.Kind == DateTimeKind.Utc ? time : LocalTime.ToUtc(time, Zone);
 
     public void Advance(TimeSpan by) => utcNow += by;
     public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
@@ -57,9 +51,22 @@ public static class Clock
         DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), Zone), DateTimeKind.Local);
 
     /// <summary>Reads a local (or unspecified) time as a time in <see cref="Zone"/>; UTC is returned as is.</summary>
-    public static DateTime ToUtc(DateTime time) => time.Kind == DateTimeKind.Utc
-        ? time
-        : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), Zone);
+    public static DateTime ToUtc(DateTime time) => time.Kind == DateTimeKind.Utc ? time : LocalTime.ToUtc(time, Zone);
+}
+
+internal static class LocalTime
+{
+    /// <summary>
+    /// A wall-clock time in a zone as UTC. A time the zone skips when its clocks go forward (adding whole
+    /// days can land there) is read at the zone's standard offset instead of failing.
+    /// </summary>
+    public static DateTime ToUtc(DateTime local, TimeZoneInfo zone)
+    {
+        var wall = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        return zone.IsInvalidTime(wall)
+            ? DateTime.SpecifyKind(wall - zone.BaseUtcOffset, DateTimeKind.Utc)
+            : TimeZoneInfo.ConvertTimeToUtc(wall, zone);
+    }
 }
 
 /// <summary>Unix seconds in UTC.</summary>

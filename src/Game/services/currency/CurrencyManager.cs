@@ -281,9 +281,9 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
         {
             var data = GeneralJson.FromJson<Data>(json);
             if (data?.CurrencyDataCollection == null) throw new FormatException("the record has no currency collection");
-            RefuseNulls(data);
-            if (data.CurrencyDataCollection.items.Count > 0)
+            if (data.CurrencyDataCollection.items is { Count: > 0 })
             {
+                RefuseNulls(data);
                 currencyDataCollection = data.CurrencyDataCollection;
                 CurrenciesGoneEmpty = data.CurrenciesGoneEmpty;
                 CurrencyMaxAmounts = data.CurrencyMaxAmounts;
@@ -292,7 +292,7 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
             }
             else
             {
-                currencyDataCollection = FieldJson.FromJson<CurrencyDataCollection>(json) ?? new CurrencyDataCollection();
+                currencyDataCollection = ReadBareCollection(json);
             }
         }
         catch (Exception e)
@@ -309,11 +309,20 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
     {
     }
 
+    /// <summary>A record whose collection is empty is read again as a bare {"items":[…]} collection; only that is taken.</summary>
+    private static CurrencyDataCollection ReadBareCollection(string? json)
+    {
+        var bare = FieldJson.FromJson<CurrencyDataCollection>(json);
+        if (bare?.items == null) return new CurrencyDataCollection();
+        if (bare.items.Contains(null!)) throw new FormatException("the bare collection holds null where a record belongs");
+        return bare;
+    }
+
     /// <summary>A null where the manager needs a value would break every later credit or booster tick: such a record is not read.</summary>
     private static void RefuseNulls(Data data)
     {
         var items = data.CurrencyDataCollection!.items;
-        if (items == null || items.Contains(null!) || data.CurrenciesGoneEmpty == null || data.CurrencyMaxAmounts == null
+        if (items.Contains(null!) || data.CurrenciesGoneEmpty == null || data.CurrencyMaxAmounts == null
             || data.CurrencySoftMaxAmounts == null || data.CurrencySoftMaxTempBoosters == null || data.CurrencySoftMaxTempBoosters.Contains(null!))
             throw new FormatException("the record holds null where a value belongs");
     }

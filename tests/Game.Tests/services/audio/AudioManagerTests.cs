@@ -66,6 +66,46 @@ public class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_sound_switch_mutes_and_restores_sounds_already_playing_and_leaves_the_music_alone()
+    {
+        var output = new Output();
+        AudioSystem.Current.backend = output;
+        settings.SetSettingEnabled(SettingsManager.MusicKey, true);
+        settings.SetSettingEnabled(SettingsManager.SoundKey, true);
+        audio.PlaySound("collectCoins");
+        var (music, coins) = (output.voices[0], output.voices[1]);
+        Assert.Equal(0.5f, coins.volume);
+
+        settings.SetSettingEnabled(SettingsManager.SoundKey, false);
+        Assert.Equal(0f, coins.volume);
+        settings.SetSettingEnabled(SettingsManager.SoundKey, true);
+        Assert.Equal(0.5f, coins.volume);
+        Assert.Equal(1f, music.volume);
+    }
+
+    private sealed class Voice : IAudioVoice
+    {
+        public bool isPlaying { get; set; } = true;
+        public float volume;
+        public void SetVolume(float v) => volume = v;
+        public void Pause() => isPlaying = false;
+        public void Resume() => isPlaying = true;
+        public void Stop() => isPlaying = false;
+    }
+
+    private sealed class Output : IAudioBackend
+    {
+        public readonly List<Voice> voices = new();
+        public bool available => true;
+
+        public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+        {
+            voices.Add(new Voice { volume = volume });
+            return voices[^1];
+        }
+    }
+
+    [Fact]
     public void The_music_switch_starts_and_stops_the_music()
     {
         settings.SetSettingEnabled(SettingsManager.MusicKey, true);

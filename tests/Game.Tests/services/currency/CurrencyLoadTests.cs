@@ -25,6 +25,24 @@ public class CurrencyLoadTests : IDisposable
         Assert.Equal(energySoftMax, manager.CurrencySoftMaxAmounts[Energy]);
     }
 
+    [Theory]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[]},\"CurrenciesGoneEmpty\":null,\"CurrencySoftMaxTempBoosters\":[null]}", true)]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":null}}", true)]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[]},\"items\":null}", true)]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[]},\"items\":[null]}", true)]
+    public void Members_an_empty_collection_leaves_unread_cannot_refuse_the_record_and_the_bare_reading_never_breaks_the_defaults(string record, bool read)
+    {
+        var manager = game.Create();
+        if (read) manager.Deserialize(CurrencyManager.PrefsKey, "", record);
+        else Assert.Throws<FormatException>(() => manager.Deserialize(CurrencyManager.PrefsKey, "", record));
+        game.host.Step();
+
+        Assert.True(manager.IsLoaded);
+        Assert.Equal(200, manager.GetAmount(Coins));
+        Assert.True(manager.Credit(Energy, 1, Cause, true));
+        Assert.Equal(0, manager.CurrenciesGoneEmpty[Coins]);
+    }
+
     [Fact]
     public void A_currency_added_to_the_definitions_gets_its_defaults_and_one_they_dropped_keeps_its_record_but_is_refused()
     {

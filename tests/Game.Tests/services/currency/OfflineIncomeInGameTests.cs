@@ -30,4 +30,28 @@ public class OfflineIncomeInGameTests : IDisposable
         Assert.Equal(start + paidUpTo, currency.currencyDataCollection!.FindById(Energy)!.lastAddedTimestamp);
         Assert.Empty(later.log.Errors);
     }
+
+    [Theory]
+    [InlineData(false, 41)]
+    [InlineData(true, 45)]
+    public void Coming_back_to_the_window_pays_the_time_away_only_once_a_save_was_loaded(bool restarted, int energy)
+    {
+        var game = new GameHost(data.path);
+        if (restarted)
+        {
+            game.Quit();
+            game = new GameHost(data.path);
+        }
+        using (game)
+        {
+            var currency = GameHost.Get<CurrencyManager>();
+            Assert.True(currency.Debit(Energy, 60, Cause));
+            game.host.Focus(false);
+            game.host.Step();
+            game.host.clock.Advance(TimeSpan.FromMinutes(10));
+            game.host.Focus(true);
+            game.host.RunSeconds(2);
+            Assert.Equal(energy, currency.GetAmount(Energy));
+        }
+    }
 }
