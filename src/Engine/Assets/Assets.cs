@@ -148,7 +148,18 @@ internal sealed class AssetLoader
             handle.Complete(null, null);
             return;
         }
-        var instance = EngineObject.Instantiate(template, parent);
+        SceneObject instance;
+        try
+        {
+            instance = EngineObject.Instantiate(template, parent);
+        }
+        catch (Exception e)
+        {
+            // Fail this handle only: the other loads of the frame still complete.
+            Log.Error($"Instantiating {handle.address} failed: {e.Message}");
+            handle.Complete(null, null);
+            return;
+        }
         handle.Complete(instance, () => EngineObject.Destroy(instance));
     }
 }

@@ -98,6 +98,21 @@ public class AssetHandleTests : IDisposable
         Assert.False(instance.IsAlive());
     }
 
+    [Fact]
+    public void ATemplateThatThrowsFailsItsHandleAndTheOtherLoadsOfTheFrameStillComplete()
+    {
+        using var log = Log.Capture();
+        Assets.RegisterTemplate("broken", new Template("broken", _ => throw new InvalidOperationException("recipe failed")));
+
+        var broken = Assets.InstantiateAsync("broken");
+        var after = Assets.LoadAsync<string>("identifiers.json");
+        host.Step();
+
+        Assert.Equal((true, AssetStatus.Failed), (broken.IsDone, broken.Status));
+        Assert.Equal((true, AssetStatus.Succeeded), (after.IsDone, after.Status));
+        Assert.Contains(log.Errors, e => e.Contains("recipe failed"));
+    }
+
     public class Marker : Behaviour
     {
     }
