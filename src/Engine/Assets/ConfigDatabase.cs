@@ -176,7 +176,11 @@ public sealed class ConfigDatabase
         var type = DeclaredType(entry, expected, out var problem);
         if (type == null)
         {
-            report.Error($"{entry.file}: asset \"{entry.name}\": {problem ?? $"needs a $type (a {expected.Name} is abstract)"}");
+            // A reference to an asset of another kind is the referencing member's fault, not the asset's.
+            if (site != null && DeclaredType(entry, typeof(object), out _) is { } actual)
+                report.Error($"{site()} references \"{entry.name}\", a {actual.Name}, not a {expected.Name}");
+            else
+                report.Error($"{entry.file}: asset \"{entry.name}\": {problem ?? $"needs a $type (a {expected.Name} is abstract)"}");
             return null;
         }
         if (!expected.IsAssignableFrom(type))

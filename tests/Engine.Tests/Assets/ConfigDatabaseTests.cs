@@ -211,4 +211,17 @@ public class ConfigDatabaseTests : IDisposable
         }
         Assert.Empty(content.report.Errors);
     }
+
+    [Theory]
+    [InlineData("P", "QuestConfig")]
+    [InlineData("tree", "BoardIdentifier")]
+    public void AReferenceToATypedAssetOfAnotherKindNamesTheReferencingFileAndMember(string name, string kind)
+    {
+        var content = Content(("q.json", $$"""{"name":"Q","rewardCurrency":"{{name}}"}"""), ("p.json", """{"$type":"QuestConfig","name":"P"}"""),
+            ("identifiers.json", """{"BoardIdentifier":["tree"]}"""));
+
+        Assert.Null(content.Load<QuestConfig>("Q")!.rewardCurrency);
+
+        Assert.Equal([$"ConfigError: q.json: rewardCurrency references \"{name}\", a {kind}, not a CurrencyDef"], content.report.Errors);
+    }
 }
