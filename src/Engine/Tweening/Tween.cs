@@ -91,11 +91,12 @@ public abstract class Tween
         NotifyEnded();
     }
 
-    /// <summary>Jumps to the end as if played through; an endless tween is killed instead.</summary>
+    /// <summary>Jumps to the end as if played through; an endless tween, or one whose target has died, is killed instead.</summary>
     public void Complete()
     {
         if (!active || finished || completing || !IsRoot(nameof(Complete))) return;
-        if (loops < 0)
+        // A tween dies with its target; showing its end would change a destroyed object.
+        if (loops < 0 || isTargetDead)
         {
             Kill();
             return;

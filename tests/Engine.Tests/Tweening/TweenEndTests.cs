@@ -193,4 +193,23 @@ public class TweenEndTests
         Assert.Equal(10f, box.value);
         Assert.False(tween.IsActive());
     }
+
+    [Fact]
+    public void CompleteAfterTheTargetDiedKillsTheTweenInstead()
+    {
+        var target = new Mortal();
+        var tween = Tweens.To(() => box.value, v => box.value = target.alive ? v : throw new ObjectDestroyedException("box"), 10, 1)
+            .SetEase(Ease.Linear)
+            .SetTarget(target)
+            .OnComplete(world.Record("t.complete"))
+            .OnKill(world.Record("t.kill"));
+        world.Step(0.5f);
+        target.alive = false;
+
+        tween.Complete();
+
+        Assert.Equal(5f, box.value);
+        Assert.Equal(["t.kill"], world.calls);
+        Assert.False(tween.IsActive());
+    }
 }
