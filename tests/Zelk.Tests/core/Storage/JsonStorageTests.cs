@@ -71,6 +71,21 @@ public class JsonStorageTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatCannotBeReadIsNotSavedOver()
+    {
+        File.WriteAllText(file, "{\"entries\":[{\"key\":\"k\",\"val\":\"kept\"}]}");
+        JsonStorage storage;
+        using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) storage = new JsonStorage(file);
+        using var log = Log.Capture();
+
+        storage.SetString("k", "lost");
+        Assert.Throws<IOException>(storage.Save);
+
+        Assert.Single(log.Errors);
+        Assert.Equal("kept", new JsonStorage(file).GetString("k", ""));
+    }
+
+    [Fact]
     public void AFailedWriteIsLoggedAndRaised()
     {
         var folder = Path.Combine(Application.persistentDataPath, "blocked");
