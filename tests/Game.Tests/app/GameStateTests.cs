@@ -190,6 +190,7 @@ public class GameStateTests : IDisposable
     [InlineData(3, new[] { false, false, true, false, false, true })]
     [InlineData(0, new[] { false, false, false })]
     [InlineData(-1, new[] { true, true })]
+    [InlineData(-2, new[] { false, true, false, true })]
     public void The_save_trigger_saves_on_every_nth_call(int interval, bool[] saves)
     {
         using var game = new GameHost(data.path);

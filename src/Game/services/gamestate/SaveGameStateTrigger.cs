@@ -3,7 +3,10 @@ using Modules.Framework.Services;
 
 namespace Modules.Framework.GameState;
 
-/// <summary>Saves the game on every <see cref="saveInterval"/>-th call of its scene-wired trigger; 0 never, -1 every call.</summary>
+/// <summary>
+/// Saves the game whenever its call count is a multiple of <see cref="saveInterval"/>: 0 never, -1 every call, and a
+/// negative interval counts like its positive one.
+/// </summary>
 public sealed class SaveGameStateTrigger : Behaviour
 {
     public int saveInterval = 1;
@@ -13,7 +16,7 @@ public sealed class SaveGameStateTrigger : Behaviour
     public void OnSaveTrigger()
     {
         triggerCount++;
-        if (saveInterval == 0 || (saveInterval > 0 && triggerCount % saveInterval != 0)) return;
+        if (saveInterval == 0 || triggerCount % saveInterval != 0) return;
         ServiceContainer.Get<GameStateManager>()?.Save();
         triggerCount = 0;
     }
