@@ -74,8 +74,9 @@ public partial class Persist : Behaviour
     /// </summary>
     public void Load<TObject>(IStorage storage, PersistObjectAccess<TObject> objectAccess, string prefix, Func<ISerializable, bool>? whereFun)
     {
-        var document = Read(storage, prefix);
+        var state = storage.GetString(prefix + StateKey, "{}");
         var version = storage.GetInt(prefix + VersionKey, 0);
+        var document = Parse(state);
         if (version < 0)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Stored data version {0} of {1} is below 0: read as 0", version, prefix));
@@ -95,7 +96,7 @@ public partial class Persist : Behaviour
                 continue;
             }
             Log.Info("Create " + entry.id + ", " + entry.type + ", " + entry.config);
-            objectAccess.CreateObject(entry.id, entry.type, entry.config, entry.data);
+            if (!TryCreate(objectAccess, entry)) records.unreadable[entry.Key] = entry;
             records.unmatched.Add(entry);
         }
         objectAccess.VisitAll(FinishDeserialization);
@@ -136,12 +137,17 @@ public partial class Persist : Behaviour
         foreach (var entry in document.list) peekFun(entry);
     }
 
-    /// <summary>A dictionary of keys[i] → vals[i]; a later equal key wins; a missing list gives an empty dictionary.</summary>
+    /// <summary>
+    /// A dictionary of keys[i] → vals[i]; a later equal key wins; a missing list gives an empty dictionary.
+    /// Keys without a value (stored lists of unequal length) are logged and left out.
+    /// </summary>
     public static Dictionary<TKey, TVal> DictZip<TKey, TVal>(List<TKey>? keys, List<TVal>? vals) where TKey : notnull
     {
         var dictionary = new Dictionary<TKey, TVal>();
         if (keys == null || vals == null) return dictionary;
-        for (var i = 0; i < keys.Count; i++) dictionary[keys[i]] = vals[i];
+        if (vals.Count < keys.Count)
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} keys but {1} values: the last {2} keys are left out", keys.Count, vals.Count, keys.Count - vals.Count));
+        for (var i = 0; i < Math.Min(keys.Count, vals.Count); i++) dictionary[keys[i]] = vals[i];
         return dictionary;
     }
 
@@ -151,9 +157,11 @@ public partial class Persist : Behaviour
         vals = dictionary.Values.ToList();
     }
 
-    private static DataObjects Read(IStorage storage, string prefix)
+    private static DataObjects Read(IStorage storage, string prefix) => Parse(storage.GetString(prefix + StateKey, "{}"));
+
+    private static DataObjects Parse(string state)
     {
-        var document = FieldJson.FromJson<DataObjects>(storage.GetString(prefix + StateKey, "{}")) ?? new DataObjects();
+        var document = FieldJson.FromJson<DataObjects>(state) ?? new DataObjects();
         document.list ??= new List<DataObject>();
         return document;
     }
@@ -168,6 +176,21 @@ public partial class Persist : Behaviour
         catch (Exception e)
         {
             Log.Error($"Failed to deserialize {entry.type} {entry.id}: {e}");
+            return false;
+        }
+    }
+
+    /// <summary>A factory that fails leaves its record stored as it is, for whatever object it may have made.</summary>
+    private static bool TryCreate<TObject>(PersistObjectAccess<TObject> objectAccess, DataObject entry)
+    {
+        try
+        {
+            objectAccess.CreateObject(entry.id, entry.type, entry.config, entry.data);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Failed to create {entry.type} {entry.id}: {e}");
             return false;
         }
     }

@@ -1,12 +1,22 @@
+using System.Globalization;
 using Engine;
 
 namespace Zelk;
 
 /// <summary>A store kept in memory and written whole, as one JSON file of key/value entries, by <see cref="Save"/>.</summary>
+/// <remarks>
+/// A file that cannot be parsed is moved to a name of its own (file + ".corrupt-" + UTC time) so the next
+/// save cannot replace it, and the backup the previous save left is read in its place. A file that stays
+/// unreadable where it is blocks saving, since a save would replace data never read.
+/// </remarks>
 public sealed class JsonStorage : Persist.IStorage
 {
+    private const string CorruptSuffix = ".corrupt-";
+
     public readonly string jsonFile;
     public readonly Dictionary<string, string> keyValueMap = new();
+
+    private bool writeBlocked;
 
     public JsonStorage(string jsonFile)
     {
@@ -26,15 +36,24 @@ public sealed class JsonStorage : Persist.IStorage
     public void Load()
     {
         keyValueMap.Clear();
+        writeBlocked = false;
         if (!File.Exists(jsonFile)) return;
         try
         {
-            var stored = FieldJson.FromJson<JsonEntries>(Files.ReadText(jsonFile));
-            foreach (var entry in stored?.entries ?? []) keyValueMap[entry.key ?? ""] = entry.val ?? "";
+            Fill(jsonFile);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Failed to read from {jsonFile} with exception {e.Message}");
+            writeBlocked = true;
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Error($"Failed to read from {jsonFile} with exception {e.Message}");
+            var aside = SetAside(jsonFile);
+            if (aside == null) writeBlocked = true;
+            else Log.Warning($"Unreadable {jsonFile} moved to {aside}");
+            LoadBackup();
         }
     }
 
@@ -44,12 +63,53 @@ public sealed class JsonStorage : Persist.IStorage
         var stored = new JsonEntries { entries = keyValueMap.Select(pair => new JsonEntry { key = pair.Key, val = pair.Value }).ToList() };
         try
         {
+            if (writeBlocked) throw new IOException("its unread contents would be replaced");
             Files.WriteTextAtomic(jsonFile, FieldJson.ToJson(stored));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Failed to write to {jsonFile} with exception {e.Message}");
             throw;
+        }
+    }
+
+    private void Fill(string file)
+    {
+        var stored = FieldJson.FromJson<JsonEntries>(Files.ReadText(file));
+        foreach (var entry in stored?.entries ?? []) keyValueMap[entry.key ?? ""] = entry.val ?? "";
+    }
+
+    private void LoadBackup()
+    {
+        var backup = jsonFile + Files.BackupSuffix;
+        if (!File.Exists(backup)) return;
+        try
+        {
+            Fill(backup);
+            Log.Warning($"Read {jsonFile} from its backup {backup}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            keyValueMap.Clear();
+            Log.Error($"Failed to read from {backup} with exception {e.Message}");
+        }
+    }
+
+    /// <summary>Moves the file to a name no save writes; null when it cannot be moved.</summary>
+    private static string? SetAside(string file)
+    {
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = file + CorruptSuffix + stamp;
+        for (var n = 2; File.Exists(aside); n++) aside = file + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(file, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not move {file} aside: {e.Message}");
+            return null;
         }
     }
 

@@ -209,6 +209,24 @@ public class PersistTests : IDisposable
     }
 
     [Fact]
+    public void AFailingFactoryIsLoggedTheOthersLoadAndItsRecordIsKept()
+    {
+        Store(Golden);
+        var game = new Population("board");
+        var board = game.Add("board", "main");
+        game.access.RegisterObjectType("currency", _ => { }, (_, _, _) => throw new FormatException("unreadable"), null);
+        game.Register("board");
+        using var log = Log.Capture();
+
+        persist.Load(storage, game.access, "p.", null);
+        persist.Save(storage, game.access, "p.", null);
+
+        Assert.Equal((7, 1), (board.amount, board.finishes));
+        Assert.Contains(log.Errors, e => e.StartsWith("Failed to create currency gold", StringComparison.Ordinal));
+        Assert.Equal(["main", "gold", "gems"], FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list.Select(r => r.id));
+    }
+
+    [Fact]
     public void TwoLiveObjectsWithOneIdShareTheRecordsTheLastOneWins()
     {
         var game = new Population("currency");

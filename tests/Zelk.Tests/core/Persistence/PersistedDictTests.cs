@@ -10,6 +10,17 @@ public class PersistedDictTests
         Assert.Equal(new Dictionary<string, int> { ["a"] = 3, ["b"] = 2 }, Persist.DictZip(["a", "b", "a"], [1, 2, 3]));
         Assert.Empty(Persist.DictZip<string, int>(null, [1]));
         Assert.Empty(Persist.DictZip<string, int>(["a"], null));
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1 }, Persist.DictZip(["a"], [1, 2]));
+    }
+
+    [Fact]
+    public void KeysWithoutAValueAreLoggedAndLeftOut()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        using var log = Log.Capture();
+
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1 }, Persist.DictZip(["a", "b", "c"], [1]));
+        Assert.Equal(["3 keys but 1 values: the last 2 keys are left out"], log.Errors);
     }
 
     [Fact]

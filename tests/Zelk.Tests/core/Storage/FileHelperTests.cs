@@ -31,6 +31,18 @@ public class FileHelperTests : IDisposable
         Assert.Equal(folder, IO.NormalizePath(folder + Path.DirectorySeparatorChar + Path.DirectorySeparatorChar));
     }
 
+    [Theory]
+    [InlineData("file:///tmp/x/", "/tmp/x")]
+    [InlineData("/tmp/a#b//", "/tmp/a#b")]
+    [InlineData("/tmp/a%20b", "/tmp/a%20b")]
+    [InlineData("/tmp/./x/../y", "/tmp/y")]
+    [InlineData("/", "/")]
+    [InlineData("file:///", "/")]
+    public void FileUrisAndPlainPathsNormalizeToTheSameLocalPath(string path, string normalized)
+    {
+        if (!OperatingSystem.IsWindows()) Assert.Equal(normalized, IO.NormalizePath(path));
+    }
+
     [Fact]
     public void StreamCopyWorksThroughASmallBuffer()
     {
@@ -41,6 +53,7 @@ public class FileHelperTests : IDisposable
         IO.StreamCopyTo(source, destination, 7);
 
         Assert.Equal(bytes, destination.ToArray());
+        Assert.Throws<ArgumentOutOfRangeException>(() => IO.StreamCopyTo(source, destination, 0));
     }
 
     [Fact]

@@ -51,6 +51,41 @@ public class JsonStorageTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreadableFileIsMovedAsideAndTheBackupIsReadInItsPlace()
+    {
+        var saved = new JsonStorage(file);
+        saved.SetString("k", "first");
+        saved.Save();
+        saved.SetString("k", "second");
+        saved.Save();
+        File.WriteAllText(file, "{not json");
+
+        var storage = new JsonStorage(file);
+        storage.SetString("more", "x");
+        storage.Save();
+
+        Assert.Equal("first", storage.GetString("k", ""));
+        var aside = Assert.Single(Directory.GetFiles(Application.persistentDataPath, "store.json.corrupt-*"));
+        Assert.Equal("{not json", File.ReadAllText(aside));
+        Assert.Equal("x", new JsonStorage(file).GetString("more", ""));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsNotSavedOver()
+    {
+        File.WriteAllText(file, "{\"entries\":[{\"key\":\"k\",\"val\":\"kept\"}]}");
+        JsonStorage storage;
+        using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) storage = new JsonStorage(file);
+        using var log = Log.Capture();
+
+        storage.SetString("k", "lost");
+        Assert.Throws<IOException>(storage.Save);
+
+        Assert.Single(log.Errors);
+        Assert.Equal("kept", new JsonStorage(file).GetString("k", ""));
+    }
+
+    [Fact]
     public void AFailedWriteIsLoggedAndRaised()
     {
         var folder = Path.Combine(Application.persistentDataPath, "blocked");
