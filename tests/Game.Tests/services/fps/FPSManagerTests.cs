@@ -34,6 +34,23 @@ public class FPSManagerTests : IDisposable
         Assert.Equal(30, Application.targetFrameRate);
     }
 
+    [Theory]
+    [InlineData(new[] { "-default" }, 30)]
+    [InlineData(new[] { "+smooth:60", "-default", "-smooth" }, 60)]
+    [InlineData(new[] { "-default", "+low:20" }, 20)]
+    [InlineData(new[] { "+default:90" }, 90)]
+    public void With_no_mode_left_the_target_stays_as_it_was(string[] steps, int target)
+    {
+        var manager = Make(30);
+        foreach (var step in steps)
+        {
+            var mode = step[1..].Split(':');
+            if (step[0] == '+') manager.AddActiveMode(mode[0], int.Parse(mode[1], System.Globalization.CultureInfo.InvariantCulture));
+            else manager.RemoveActiveMode(mode[0]);
+        }
+        Assert.Equal(target, Application.targetFrameRate);
+    }
+
     [Fact]
     public void The_components_add_and_remove_their_mode_through_the_service_and_their_triggers_change_nothing()
     {
