@@ -11,11 +11,12 @@ namespace Game.App;
 /// <summary>
 /// The order in which the game scene's components start. Every persisted manager that lays out defaults in its
 /// start must come before <see cref="GameStateManager"/>, or the load would be overwritten; the session manager
-/// must too, or the session the load starts would not be counted. Components that read loaded state start after.
+/// must too, or the session the load starts would not be counted, and so must the relays of the load's result, or
+/// they would listen only after it was told. Components that read loaded state start after.
 /// </summary>
 public static class GameStartOrder
 {
-    /// <summary>Before the load: settings and texts first, then the persisted managers' defaults.</summary>
+    /// <summary>Before the load: settings and texts first, then the persisted managers' defaults and the load relays.</summary>
     public static readonly IReadOnlyList<Type> BeforeLoad =
     [
         typeof(LocaleManager),
@@ -24,6 +25,7 @@ public static class GameStartOrder
         typeof(AudioManager),
         typeof(SessionManager),
         typeof(CurrencyManager),
+        typeof(ActionOnGameStateLoad),
     ];
 
     /// <summary>After the load: components that show loaded state.</summary>

@@ -41,6 +41,19 @@ public class GameLoadTests : IDisposable
         Assert.DoesNotContain(game.log.Entries, e => e.message == GameStateManager.LoadFinishedMessage);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_relay_in_the_scene_passes_the_load_result_on(bool withFile)
+    {
+        if (withFile) File.WriteAllText(data.File(GameStateManager.GlobalSaveFilename), "{\"List\":[],\"Version\":0}");
+        var relayed = new List<bool>();
+        using var game = new GameHost(data.path, beforeStart: () =>
+            new SceneObject("relay").AddComponent<ActionOnGameStateLoad>().onGameStateLoad.AddListener(relayed.Add));
+
+        Assert.Equal([withFile], relayed);
+    }
+
     [Fact]
     public void A_component_made_after_the_start_is_neither_loaded_nor_saved()
     {

@@ -43,14 +43,33 @@ public class AnalyticsManagerTests : IDisposable
         Assert.Contains(capture.Errors, e => e.Contains("failing", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_privacy_confirmation_starts_every_provider_once_in_list_order_without_asking_for_the_terms_again()
+    {
+        var legal = new SceneObject("Legal").AddComponent<LegalManager>();
+        var started = new List<string>();
+        var first = new CountingProvider { name = "first", started = started };
+        var second = new CountingProvider { name = "second", started = started };
+        var manager = Manager(first, second);
+        Assert.False(manager.IsInitialized);
+
+        legal.ConfirmPrivacy();
+        legal.ConfirmPrivacy();
+
+        Assert.True(manager.IsInitialized);
+        Assert.Equal(["first", "second"], started);
+    }
+
     private sealed class CountingProvider : AnalyticsProvider
     {
+        public List<string>? started;
         public int starts;
         public bool fail;
 
         public override void Initialize()
         {
             starts++;
+            started?.Add(name);
             if (fail) throw new InvalidOperationException("no key");
         }
 
