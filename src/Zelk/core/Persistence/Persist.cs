@@ -47,7 +47,7 @@ public partial class Persist : Behaviour
         {
             if (whereFun != null && !whereFun(obj)) return;
             var entry = new DataObject(obj.GetPersistId(), obj.GetPersistType(), obj.GetPersistConfig(), null);
-            if (records.unreadable.TryGetValue(entry.Key, out var stored))
+            if (records.StoredFor(obj, entry.Key) is { } stored)
             {
                 Log.Warning($"Writing back the stored record {entry.type} {entry.id} unchanged: it could not be read at load");
                 list.Add(stored);
@@ -92,11 +92,12 @@ public partial class Persist : Behaviour
             if (existing != null && (whereFun == null || whereFun(existing)))
             {
                 Log.Info("Load " + entry.id + ", " + entry.type + ", " + entry.config);
-                if (!TryDeserialize(existing, entry)) records.unreadable[entry.Key] = entry;
+                if (TryDeserialize(existing, entry)) records.Read(existing, entry);
+                else records.unreadOwners[existing] = entry;
                 continue;
             }
             Log.Info("Create " + entry.id + ", " + entry.type + ", " + entry.config);
-            if (!TryCreate(objectAccess, entry)) records.unreadable[entry.Key] = entry;
+            if (!TryCreate(objectAccess, entry)) records.uncreated[entry.Key] = entry;
             records.unmatched.Add(entry);
         }
         objectAccess.VisitAll(FinishDeserialization);
@@ -220,8 +221,24 @@ public partial class Persist : Behaviour
     /// <summary>The stored records of one document that the next save must write back as they are.</summary>
     private sealed class KeptRecords
     {
+        /// <summary>Records no live object took: unknown type, no owner, or an owner the filter left out.</summary>
         public readonly List<DataObject> unmatched = new();
-        public readonly Dictionary<(string?, string?), DataObject> unreadable = new();
+
+        /// <summary>Owners whose latest read failed, each with the record it could not read.</summary>
+        public readonly Dictionary<ISerializable, DataObject> unreadOwners = new(ReferenceEqualityComparer.Instance);
+
+        /// <summary>Records whose factory failed, for whatever object it may have made.</summary>
+        public readonly Dictionary<(string?, string?), DataObject> uncreated = new();
+
+        /// <summary>A later record read well by the same owner supersedes the one it could not read.</summary>
+        public void Read(ISerializable owner, DataObject entry)
+        {
+            unreadOwners.Remove(owner);
+            uncreated.Remove(entry.Key);
+        }
+
+        public DataObject? StoredFor(ISerializable owner, (string?, string?) key) =>
+            unreadOwners.TryGetValue(owner, out var stored) || uncreated.TryGetValue(key, out stored) ? stored : null;
 
         /// <summary>After the stored document was rewritten, keep the rewritten forms of the kept records.</summary>
         public void Rebase(List<DataObject> rewritten)
@@ -229,12 +246,18 @@ public partial class Persist : Behaviour
             var wasUnmatched = unmatched.Select(r => r.Key).ToHashSet();
             unmatched.Clear();
             unmatched.AddRange(rewritten.Where(r => wasUnmatched.Contains(r.Key)));
-            foreach (var key in unreadable.Keys.ToList())
+            foreach (var (owner, entry) in unreadOwners.ToList())
             {
-                var replacement = rewritten.FirstOrDefault(r => r.Key == key);
-                if (replacement == null) unreadable.Remove(key);
-                else unreadable[key] = replacement;
+                if (Rewritten(rewritten, entry) is { } replacement) unreadOwners[owner] = replacement;
+                else unreadOwners.Remove(owner);
+            }
+            foreach (var (key, entry) in uncreated.ToList())
+            {
+                if (Rewritten(rewritten, entry) is { } replacement) uncreated[key] = replacement;
+                else uncreated.Remove(key);
             }
         }
+
+        private static DataObject? Rewritten(List<DataObject> rewritten, DataObject entry) => rewritten.FirstOrDefault(r => r.Key == entry.Key);
     }
 }

@@ -244,6 +244,23 @@ public class PersistTests : IDisposable
         Assert.Equal((2, 2, 1), (last.loads, last.amount, last.finishes));
     }
 
+    [Theory]
+    [InlineData("garbage", "{\"amount\":2}", "{\"amount\":0} {\"amount\":3}")]
+    [InlineData("{\"amount\":2}", "garbage", "{\"amount\":0} garbage")]
+    public void AnOwnerKeepsOnlyTheLatestRecordItCouldNotRead(string first, string second, string saved)
+    {
+        Store(FieldJson.ToJson(new Persist.DataObjects { list = [new("dup", "currency", "", first), new("dup", "currency", "", second)] }));
+        var game = new Population("currency");
+        game.Add("currency", "dup");
+        var last = game.Add("currency", "dup");
+
+        persist.Load(storage, game.access, "p.", null);
+        last.amount++;
+        persist.Save(storage, game.access, "p.", null);
+
+        Assert.Equal(saved, string.Join(" ", FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list.Select(r => r.data)));
+    }
+
     [Fact]
     public void TheFilterChoosesWhoIsSavedAndWhoIsLoaded()
     {
