@@ -43,7 +43,7 @@ public class GameStartUpTests : IDisposable
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);
-        Assert.StartsWith($"Failed to read from {game.SavePath} with exception", Assert.Single(game.log.Errors), StringComparison.Ordinal);
+        Assert.Empty(game.log.Errors);
     }
 
     [Fact]

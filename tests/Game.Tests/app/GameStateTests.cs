@@ -29,7 +29,7 @@ public class GameStateTests : IDisposable
     {
         using var game = new GameHost(data.path);
         Assert.Equal([false], game.loads);
-        Assert.StartsWith($"Failed to read from {game.SavePath} with exception", Assert.Single(game.log.Errors), StringComparison.Ordinal);
+        Assert.Empty(game.log.Errors);
         Assert.False(File.Exists(SavePath));
 
         game.host.Pause(true);

@@ -36,11 +36,22 @@ public sealed class SaveFile
     public (T? value, SaveSource source) Read<T>(Func<string, T> parse) where T : class
     {
         RemoveUnfinishedWrites();
-        // A missing file, a first start included, is reported like any other failed read.
-        var main = TryLoad(path, parse);
-        if (main != null) return (main, SaveSource.Main);
+        if (File.Exists(path))
+        {
+            var main = TryLoad(path, parse);
+            if (main != null) return (main, SaveSource.Main);
+        }
+        else if (!File.Exists(backupPath))
+        {
+            Log.Info($"No save file yet at {path}: starting a new game");
+            return (null, SaveSource.None);
+        }
+        else
+        {
+            Log.Warning($"Save file {path} is missing: trying its backup");
+        }
+
         if (!File.Exists(backupPath)) return (null, SaveSource.None);
-        if (!File.Exists(path)) Log.Warning($"Save file {path} is missing: trying its backup");
         var backup = TryLoad(backupPath, parse);
         if (backup == null) return (null, SaveSource.None);
         Log.Warning($"Loaded the backup save file {backupPath}");

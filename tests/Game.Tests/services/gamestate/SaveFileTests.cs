@@ -24,13 +24,12 @@ public class SaveFileTests : IDisposable
     private string[] Aside() => Directory.GetFiles(folder, "*" + SaveFile.CorruptSuffix + "*").Select(Path.GetFileName).ToArray()!;
 
     [Fact]
-    public void A_first_start_without_a_file_logs_the_failed_read_once_and_starts_afresh()
+    public void A_first_start_without_a_file_is_no_error()
     {
         using var capture = Log.Capture();
         Assert.Equal((null, SaveSource.None), Read());
-        var error = Assert.Single(capture.Errors);
-        Assert.StartsWith($"Failed to read from {file.path} with exception System.IO.FileNotFoundException", error, StringComparison.Ordinal);
-        Assert.True(file.Write(Save("first")));
+        Assert.Empty(capture.Errors);
+        Assert.Contains("No save file yet", capture.Entries.Single().message);
     }
 
     [Fact]

@@ -67,7 +67,6 @@ public class TrackersTests : IDisposable
         var progression = new ProgressionEvent();
         progression.AddListener(Tracker<EventProgressionTracker>().Track);
 
-        using var capture = Log.Capture();
         resources.Invoke(new ResourceEvent.Data(ResourceEvent.FlowType.Source, "coins", 5, "reward", "chest"));
         var level = new LevelProgressionEvent.Data();
         level.LevelProgressionEvent("2", "1", 0, LevelProgressionEvent.Data.LevelProgressionState.Complete, 30);
@@ -75,6 +74,6 @@ public class TrackersTests : IDisposable
         progression.Invoke("chapter_1", ProgressionStatus.Complete);
 
         Assert.Empty(Sent());
-        Assert.Empty(capture.Errors);
+        Assert.Empty(game.log.Errors);
     }
 }
