@@ -162,15 +162,18 @@ public sealed class Store
                 PlatformDispatch.NextFrame(() => Safe(() => listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled)));
                 return;
             }
-            product.transactionId = Guid.NewGuid().ToString("N");
-            product.receipt = JsonSerializer.Serialize(new { Store = "Standin", TransactionID = product.transactionId, productId });
-            PlatformDispatch.NextFrame(() => Deliver(product));
+            var transactionId = Guid.NewGuid().ToString("N");
+            var receipt = JsonSerializer.Serialize(new { Store = "Standin", TransactionID = transactionId, productId });
+            PlatformDispatch.NextFrame(() => Deliver(product, transactionId, receipt));
         }));
     }
 
-    private void Deliver(Product product)
+    // One product object serves every transaction of its id, so each delivery stamps its own.
+    private void Deliver(Product product, string transactionId, string receipt)
     {
         if (listener == null) return;
+        product.transactionId = transactionId;
+        product.receipt = receipt;
         PurchaseAnswer answer;
         try
         {
@@ -198,11 +201,9 @@ public sealed class Store
         {
             var product = controller?.WithId(record.productId);
             if (product == null) continue;
-            product.transactionId = record.transactionId;
-            product.receipt = record.receipt;
             PlatformDispatch.NextFrame(() =>
             {
-                if (pending.Any(p => p.transactionId == record.transactionId)) Deliver(product);
+                if (pending.Any(p => p.transactionId == record.transactionId)) Deliver(product, record.transactionId, record.receipt);
             });
         }
     }
@@ -229,9 +230,23 @@ public sealed class Store
             if (!File.Exists(PendingPath)) return;
             pending.AddRange(JsonSerializer.Deserialize<List<PendingPurchase>>(File.ReadAllText(PendingPath)) ?? new());
         }
-        catch (Exception e) when (e is IOException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Error($"Pending purchases could not be read: {e.Message}");
+            SetAsideUnreadable();
+        }
+    }
+
+    // A later save must not overwrite purchases that are only unreadable.
+    private void SetAsideUnreadable()
+    {
+        try
+        {
+            if (File.Exists(PendingPath)) File.Move(PendingPath, $"{PendingPath}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Unreadable pending purchases could not be set aside: {e.Message}");
         }
     }
 
@@ -243,7 +258,7 @@ public sealed class Store
             File.WriteAllText(temp, JsonSerializer.Serialize(pending));
             File.Move(temp, PendingPath, overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Pending purchases could not be saved: {e.Message}");
         }

@@ -96,4 +96,36 @@ public class StoreTests : IDisposable
         Assert.Contains(PlatformLog.Current.Of("store"), c => c.call == "InitiatePurchase");
         Assert.True(File.Exists(Path.Combine(dataPath, PlatformLog.FileName)));
     }
+
+    [Fact]
+    public void TwoPendingPurchasesOfOneProductAreRedeliveredEachWithItsOwnTransaction()
+    {
+        var listener = new Listener { answer = PurchaseAnswer.Pending };
+        using var host = StartStore(listener);
+        listener.controller!.InitiatePurchase("gems_small");
+        listener.controller.InitiatePurchase("gems_small");
+        host.Step(5);
+        Assert.Equal(2, listener.processed.Distinct().Count());
+        var first = listener.processed.ToArray();
+        listener.answer = PurchaseAnswer.Complete;
+        host.Focus(true);
+        host.Step(5);
+        Assert.Equal(first.Order(), listener.processed.Skip(2).Order());
+        host.Focus(true);
+        host.Step(5);
+        Assert.Equal(4, listener.processed.Count);
+    }
+
+    [Fact]
+    public void AnUnreadablePendingFileIsSetAsideInsteadOfOverwritten()
+    {
+        Directory.CreateDirectory(dataPath);
+        File.WriteAllText(Path.Combine(dataPath, Store.PendingFileName), "{not json");
+        var listener = new Listener { answer = PurchaseAnswer.Pending };
+        using var host = StartStore(listener);
+        listener.controller!.InitiatePurchase("gems_small");
+        host.Step(5);
+        var aside = Assert.Single(Directory.GetFiles(dataPath, Store.PendingFileName + ".corrupt-*"));
+        Assert.Equal("{not json", File.ReadAllText(aside));
+    }
 }
