@@ -57,6 +57,7 @@ public sealed class Animator : Behaviour
     private AnimatorDefinition? definitionValue;
     private AnimatorStateDefinition? state;
     private float stateTime;
+    private bool entered;
 
     public float speed = 1f;
 
@@ -124,8 +125,8 @@ public sealed class Animator : Behaviour
     {
         state = definitionValue?.FindState(stateName);
         stateTime = 0;
+        entered = true;
         state?.clip.Apply(transform, 0);
-        if (state != null) FireEvents(-1, 0);
     }
 
     internal void Step(float deltaTime)
@@ -134,29 +135,37 @@ public sealed class Animator : Behaviour
         TakeTransition(afterClipEnd: false);
         if (state == null) return;
         var rate = speed * state.speed * (state.speedParameter != null ? GetFloat(state.speedParameter) : 1f);
-        var before = stateTime;
+        // Events fire in (before, now]; a fresh state starts below zero so its time-0 events fire once.
+        var before = entered ? -1 : stateTime;
+        entered = false;
         stateTime += deltaTime * rate;
         var length = state.clip.length;
         if (length <= 0)
         {
+            stateTime = 0;
+            FireEvents(before, 0);
             state.clip.Apply(transform, 0);
             TakeTransition(afterClipEnd: true);
             return;
         }
         if (state.clip.loop)
         {
+            var looped = false;
             while (stateTime >= length)
             {
                 FireEvents(before, length);
                 stateTime -= length;
                 before = -1;
+                looped = true;
             }
+            while (stateTime < 0) stateTime += length;
             FireEvents(before, stateTime);
             state.clip.Apply(transform, stateTime);
+            if (looped) TakeTransition(afterClipEnd: true);
             return;
         }
         var ended = stateTime >= length;
-        stateTime = Math.Min(stateTime, length);
+        stateTime = Math.Clamp(stateTime, 0, length);
         FireEvents(before, stateTime);
         state.clip.Apply(transform, stateTime);
         if (ended) TakeTransition(afterClipEnd: true);
@@ -203,7 +212,6 @@ public sealed class Animator : Behaviour
         foreach (var e in state!.clip.events)
         {
             if (e.time <= from || e.time > to) continue;
-            if (from < 0 && e.time == 0 && to == 0) continue;
             sceneObject.Send<IAnimationEventReceiver>(r => r.OnAnimationEvent(e.name, e.argument));
         }
     }
