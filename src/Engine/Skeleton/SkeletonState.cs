@@ -81,27 +81,31 @@ public sealed class SkeletonState
 
     internal void Update(float deltaTime)
     {
-        foreach (var queue in tracks.Values)
+        // Complete handlers may set, add or clear tracks: walk a snapshot and stop on a replaced queue.
+        foreach (var (track, queue) in tracks.ToArray())
         {
             if (queue.Count == 0) continue;
             var current = queue[0];
             current.trackTime += deltaTime;
             var duration = Math.Max(current.animation.duration, 1e-4f);
-            var switched = false;
+            var completedNow = false;
             while ((current.loop || current.completions == 0) && current.trackTime >= duration * (current.completions + 1))
             {
                 current.completions++;
                 current.RaiseComplete();
-                if (queue.Count > 1 && queue[1].delay <= 0)
-                {
-                    StartNext(queue);
-                    switched = true;
-                    break;
-                }
+                if (!IsCurrent(track, queue, current)) break;
+                completedNow = true;
+                if (queue.Count > 1 && queue[1].delay <= 0) break;
             }
-            if (!switched && queue.Count > 1 && queue[1].delay > 0 && current.trackTime >= queue[1].delay) StartNext(queue);
+            if (!IsCurrent(track, queue, current) || queue.Count < 2) continue;
+            // A delay-0 item follows a completion, also one that happened before it was queued.
+            var finished = completedNow || !current.loop && current.completions > 0;
+            if (queue[1].delay > 0 ? current.trackTime >= queue[1].delay : finished) StartNext(queue);
         }
     }
+
+    private bool IsCurrent(int track, List<TrackItem> queue, TrackItem current) =>
+        tracks.TryGetValue(track, out var live) && ReferenceEquals(live, queue) && queue.Count > 0 && ReferenceEquals(queue[0], current);
 
     private static void StartNext(List<TrackItem> queue)
     {
