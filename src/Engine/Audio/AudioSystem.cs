@@ -90,6 +90,7 @@ public sealed class AudioSource : Behaviour
     private bool muteValue;
     private bool paused;
     private float startedAt = -1;
+    private float pausedAt;
 
     public AudioClip? clip;
     public bool loop;
@@ -142,7 +143,7 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         Stop();
-        if (clip == null) return;
+        if (clip == null || !CanSound()) return;
         startedAt = Time.time;
         paused = false;
         voice = AudioSystem.Current.Play(clip, EffectiveVolume, loop);
@@ -158,8 +159,9 @@ public sealed class AudioSource : Behaviour
 
     public void Pause()
     {
-        if (startedAt < 0) return;
+        if (startedAt < 0 || paused) return;
         paused = true;
+        pausedAt = Time.time;
         voice?.Pause();
     }
 
@@ -167,16 +169,26 @@ public sealed class AudioSource : Behaviour
     {
         if (!paused) return;
         paused = false;
+        // Headless the remaining time is kept: the pause does not count as played.
+        startedAt += Time.time - pausedAt;
         voice?.Resume();
     }
 
     /// <summary>Plays a clip over whatever this source plays, at <paramref name="volumeScale"/> of its volume.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot == null) return;
+        if (oneShot == null || !CanSound()) return;
         oneShots.RemoveAll(s => !s.voice.isPlaying);
         var played = AudioSystem.Current.Play(oneShot, EffectiveVolume * volumeScale, false);
         if (played != null) oneShots.Add((played, volumeScale));
+    }
+
+    // A destroyed source could never stop what it started.
+    private bool CanSound()
+    {
+        if (IsAlive()) return true;
+        Log.Warning($"A destroyed audio source cannot play: {name}");
+        return false;
     }
 
     protected override void OnDisable()

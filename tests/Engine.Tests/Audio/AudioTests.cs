@@ -91,4 +91,40 @@ public class AudioTests : IDisposable
         source.PlayOneShot(clip, 0.5f);
         Assert.Equal([("music", 0.5f, true), ("music", 0.25f, false), ("music", 0.25f, false)], output.played);
     }
+
+    [Fact]
+    public void HeadlessAPausedSourceKeepsItsRemainingTime()
+    {
+        var source = new SceneObject("speaker").AddComponent<AudioSource>();
+        source.clip = WriteClip(host.dataPath, "jingle", 1);
+        source.Play();
+        host.RunSeconds(0.5);
+        source.Pause();
+        Assert.False(source.isPlaying);
+        host.RunSeconds(2);
+        source.UnPause();
+        Assert.True(source.isPlaying);
+        host.RunSeconds(0.3);
+        Assert.True(source.isPlaying);
+        host.RunSeconds(0.3);
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void ADestroyedSourcePlaysNothing()
+    {
+        var output = new Output();
+        AudioSystem.Current.backend = output;
+        new SceneObject("ears").AddComponent<AudioListener>();
+        var clip = WriteClip(host.dataPath, "music", 1);
+        var source = new SceneObject("music").AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = true;
+        EngineObject.Destroy(source.sceneObject);
+        host.Step();
+        source.Play();
+        source.PlayOneShot(clip);
+        Assert.Empty(output.played);
+        Assert.False(source.isPlaying);
+    }
 }
