@@ -58,7 +58,17 @@ public sealed class HttpRequest : IDisposable
         var token = cancel.Token;
         Task.Run(async () =>
         {
-            var outcome = await Run(target, token).ConfigureAwait(false);
+            HttpOutcome outcome;
+            try
+            {
+                outcome = await Run(target, token).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Whatever goes wrong, the caller waiting on isDone must hear of it.
+                context.mainThread.Post(() => Log.Error($"Request to {url} failed: {e.Message}"));
+                outcome = HttpOutcome.Failed(HttpResult.ConnectionError, e.Message);
+            }
             context.mainThread.Post(() => op.Finish(outcome));
         }, CancellationToken.None);
         return operation;

@@ -146,6 +146,23 @@ public class HttpRequestTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => request.Send());
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(double.NaN)]
+    public void ARequestThatCannotStartStillFinishesAsAFailure(double timeout)
+    {
+        using var capture = Log.Capture();
+        var request = HttpRequest.Get("http://127.0.0.1:9/");
+        request.timeout = timeout;
+
+        var operation = request.Send();
+        Await(operation);
+
+        Assert.Equal(HttpResult.ConnectionError, operation.result);
+        Assert.NotNull(operation.error);
+        Assert.NotEmpty(capture.Errors);
+    }
+
     /// <summary>An HTTP server on 127.0.0.1 that records requests; /missing answers 404.</summary>
     private sealed class LoopbackServer : IDisposable
     {
