@@ -106,7 +106,7 @@ public static class Device
                 File.WriteAllText(path, id);
                 return id;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"Device id not stored: {e.Message}");
                 return "unknown-device";
