@@ -93,12 +93,16 @@ public sealed class ParticleEmitter : Renderer
         ParticleSystemRunner.Current.Remove(this);
     }
 
+    /// <summary>Starts the emitter; one already playing goes on where it is.</summary>
     public void Play(bool withChildren = true)
     {
-        isPlaying = true;
-        playTime = 0;
-        emitDebt = 0;
-        nextBurst = 0;
+        if (!isPlaying)
+        {
+            isPlaying = true;
+            playTime = 0;
+            emitDebt = 0;
+            nextBurst = 0;
+        }
         if (withChildren) ForChildren(e => e.Play(false));
     }
 

@@ -173,6 +173,25 @@ public class AnimationTests : IDisposable
         Assert.False(emitter.isPlaying);
         Assert.Equal(0, emitter.particleCount);
     }
+
+    [Fact]
+    public void PlayWhilePlayingGoesOnWithoutRepeatingBursts()
+    {
+        var emitter = new SceneObject("sparkles").AddComponent<ParticleEmitter>();
+        emitter.main.duration = 2;
+        emitter.main.startLifetime = 5;
+        emitter.emission.rateOverTime = 0;
+        emitter.emission.SetBurstCount(0, 5);
+        host.Step();
+        emitter.Play();
+        host.Step();
+        Assert.Equal(5, emitter.particleCount);
+
+        emitter.Stop(clear: true);
+        emitter.Play();
+        host.Step();
+        Assert.Equal(5, emitter.particleCount);
+    }
 }
 
 public class AnimatedDrawingTests : IDisposable
