@@ -164,7 +164,13 @@ public sealed class Store
             }
             var transactionId = Guid.NewGuid().ToString("N");
             var receipt = JsonSerializer.Serialize(new { Store = "Standin", TransactionID = transactionId, productId });
-            PlatformDispatch.NextFrame(() => Deliver(product, transactionId, receipt));
+            // Kept until the game answers Complete, so a quit before the delivery does not lose it.
+            AddPending(productId, transactionId, receipt);
+            PlatformLog.Write("store", "PurchaseConfirmed", ("product", productId), ("transaction", transactionId));
+            PlatformDispatch.NextFrame(() =>
+            {
+                if (pending.Any(p => p.transactionId == transactionId)) Deliver(product, transactionId, receipt);
+            });
         }));
     }
 
@@ -185,7 +191,7 @@ public sealed class Store
             answer = PurchaseAnswer.Pending;
         }
         PlatformLog.Write("store", "ProcessPurchase", ("product", product.id), ("transaction", product.transactionId), ("answer", answer.ToString()));
-        if (answer == PurchaseAnswer.Pending) AddPending(product);
+        if (answer == PurchaseAnswer.Pending) AddPending(product.id, transactionId, receipt);
         else RemovePending(product);
     }
 
@@ -208,10 +214,10 @@ public sealed class Store
         }
     }
 
-    private void AddPending(Product product)
+    private void AddPending(string productId, string transactionId, string receipt)
     {
-        if (pending.Any(p => p.transactionId == product.transactionId)) return;
-        pending.Add(new PendingPurchase(product.id, product.transactionId ?? "", product.receipt ?? ""));
+        if (pending.Any(p => p.transactionId == transactionId)) return;
+        pending.Add(new PendingPurchase(productId, transactionId, receipt));
         SavePending();
     }
 

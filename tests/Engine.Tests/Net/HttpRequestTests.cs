@@ -163,6 +163,22 @@ public class HttpRequestTests : IDisposable
         Assert.NotEmpty(capture.Errors);
     }
 
+    [Fact]
+    public void ARequestDisposedWhileRunningEndsAsAborted()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        using var capture = Log.Capture();
+        var request = HttpRequest.Get($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/");
+
+        var operation = request.Send();
+        request.Dispose();
+        Await(operation);
+
+        Assert.Equal((HttpResult.ConnectionError, "Request aborted"), (operation.result, operation.error));
+        Assert.Empty(capture.Errors);
+    }
+
     /// <summary>An HTTP server on 127.0.0.1 that records requests; /missing answers 404.</summary>
     private sealed class LoopbackServer : IDisposable
     {

@@ -128,4 +128,26 @@ public class StoreTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(dataPath, Store.PendingFileName + ".corrupt-*"));
         Assert.Equal("{not json", File.ReadAllText(aside));
     }
+
+    [Fact]
+    public void APurchaseConfirmedButNotYetDeliveredIsDeliveredOnceAtTheNextStart()
+    {
+        var lost = new Listener();
+        using (var host = StartStore(lost))
+        {
+            lost.controller!.InitiatePurchase("gems_small");
+            host.RunUntil(() => PlatformLog.Current.Of("store").Any(c => c.call == "PurchaseConfirmed"), 1);
+            Assert.Empty(lost.processed);
+        }
+
+        var restarted = new Listener();
+        using (var host = StartStore(restarted))
+        {
+            host.Step(3);
+            Assert.Single(restarted.processed);
+            host.Focus(true);
+            host.Step(5);
+            Assert.Single(restarted.processed);
+        }
+    }
 }
