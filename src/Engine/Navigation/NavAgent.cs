@@ -71,7 +71,9 @@ public sealed class NavAgent : Behaviour
         var step = speed * deltaTime;
         var next = Vector3.MoveTowards(position, destinationValue, step);
         velocity = deltaTime > 0 ? (next - position) / deltaTime : Vector3.zero;
-        if (updateRotation && toTarget.sqrMagnitude > 1e-8f) transform.rotation = Quaternion.LookRotation(new Vector3(toTarget.x, 0, toTarget.z));
+        // Only the ground heading turns the agent; a target straight above or below keeps it.
+        var heading = new Vector3(toTarget.x, 0, toTarget.z);
+        if (updateRotation && heading.sqrMagnitude > 1e-8f) transform.rotation = Quaternion.LookRotation(heading);
         transform.position = next;
         CheckArrival();
     }

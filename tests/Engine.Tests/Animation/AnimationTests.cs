@@ -159,6 +159,20 @@ public class AnimationTests : IDisposable
     }
 
     [Fact]
+    public void ATurningAgentKeepsItsHeadingWhileItsTargetIsStraightAboveIt()
+    {
+        var agent = new SceneObject("walker").AddComponent<NavAgent>();
+        agent.updateRotation = true;
+        host.Step();
+        agent.destination = new Vector3(3, 0, 0);
+        host.Step();
+        var heading = agent.transform.rotation;
+        agent.destination = agent.transform.position + new Vector3(0, 5, 0);
+        host.Step();
+        Assert.Equal(heading, agent.transform.rotation);
+    }
+
+    [Fact]
     public void ParticlesAreSimulatedHeadlessAndStopWhenTheirDurationEnds()
     {
         var emitter = new SceneObject("sparkles").AddComponent<ParticleEmitter>();
