@@ -75,16 +75,20 @@ public class FilesTests : IDisposable
         Assert.Empty(Files.EnumerateFiles(folder.File("missing")));
     }
 
+    /// <summary>Stands for an absolute path outside the folder, made at run time.</summary>
+    private const string OutsideToken = "{outside}";
+
     [Theory]
     [InlineData("a.txt", true)]
     [InlineData("sub/b.json", true)]
     [InlineData("sub/../c.json", true)]
     [InlineData("../escape.txt", false)]
     [InlineData("sub/../../escape.txt", false)]
-    [InlineData("/etc/passwd", false)]
+    [InlineData(OutsideToken, false)]
     [InlineData("", false)]
     public void CombineRejectsPathsLeavingTheFolder(string relative, bool allowed)
     {
+        relative = relative.Replace(OutsideToken, Path.GetFullPath(Path.Combine(folder.path, "..", "outside.txt")));
         Assert.Equal(allowed, DataPath.TryCombine(folder.path, relative, out var path));
         if (allowed) Assert.StartsWith(folder.path + Path.DirectorySeparatorChar, path);
         else Assert.Throws<ArgumentException>(() => DataPath.Combine(folder.path, relative));

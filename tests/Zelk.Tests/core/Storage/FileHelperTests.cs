@@ -32,15 +32,16 @@ public class FileHelperTests : IDisposable
     }
 
     [Theory]
-    [InlineData("file:///tmp/x/", "/tmp/x")]
-    [InlineData("/tmp/a#b//", "/tmp/a#b")]
-    [InlineData("/tmp/a%20b", "/tmp/a%20b")]
-    [InlineData("/tmp/./x/../y", "/tmp/y")]
+    [InlineData("file://{root}/x/", "{root}/x")]
+    [InlineData("{root}/a#b//", "{root}/a#b")]
+    [InlineData("{root}/a%20b", "{root}/a%20b")]
+    [InlineData("{root}/./x/../y", "{root}/y")]
     [InlineData("/", "/")]
     [InlineData("file:///", "/")]
     public void FileUrisAndPlainPathsNormalizeToTheSameLocalPath(string path, string normalized)
     {
-        if (!OperatingSystem.IsWindows()) Assert.Equal(normalized, IO.NormalizePath(path));
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(normalized.Replace("{root}", root), IO.NormalizePath(path.Replace("{root}", root)));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class PersistedFolderStorageTests : IDisposable
     [InlineData("..")]
     [InlineData("a/b")]
     [InlineData("a\\b")]
-    [InlineData("/etc/passwd")]
+    [InlineData("/rooted")]
     [InlineData("C:")]
     [InlineData("")]
     [InlineData("name with space")]
