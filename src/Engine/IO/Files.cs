@@ -12,6 +12,9 @@ public static class Files
 
     public const string BackupSuffix = ".bak";
 
+    /// <summary>What an unreadable file's name gets before the UTC time when it is set aside.</summary>
+    public const string CorruptSuffix = ".corrupt-";
+
     /// <summary>The file's text; a leading BOM is tolerated.</summary>
     public static string ReadText(string path) => File.ReadAllText(path, Utf8NoBom);
 
@@ -27,6 +30,27 @@ public static class Files
         if (!File.Exists(path)) return false;
         File.Delete(path);
         return true;
+    }
+
+    /// <summary>
+    /// Moves an unreadable file to a name of its own (file + ".corrupt-" + UTC time), so nothing ever
+    /// writes over it; the new path, or null (logged) when it could not be moved.
+    /// </summary>
+    public static string? SetAside(string file)
+    {
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var target = file + CorruptSuffix + stamp;
+        for (var n = 2; File.Exists(target); n++) target = file + CorruptSuffix + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(file, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not move {file} aside: {e.Message}");
+            return null;
+        }
     }
 
     public static bool Exists(string path) => File.Exists(path);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Engine;
@@ -147,23 +146,12 @@ internal sealed class PrefsStore
         }
     }
 
-    /// <summary>Moves an unreadable file to a name of its own so no save replaces it; null (and writes blocked) when it cannot be moved.</summary>
+    /// <summary>Sets an unreadable file aside; when it cannot be moved, nothing is saved over it this run.</summary>
     private string? SetAside(string file)
     {
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{file}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(file, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not move {file} aside: {e.Message}");
-            writeBlocked = true;
-            return null;
-        }
+        var aside = Files.SetAside(file);
+        writeBlocked |= aside == null;
+        return aside;
     }
 
     private static Dictionary<string, PrefValue> Parse(byte[] utf8)

@@ -246,14 +246,7 @@ public sealed class Store
     // A later save must not overwrite purchases that are only unreadable.
     private void SetAsideUnreadable()
     {
-        try
-        {
-            if (File.Exists(PendingPath)) File.Move(PendingPath, $"{PendingPath}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Unreadable pending purchases could not be set aside: {e.Message}");
-        }
+        if (File.Exists(PendingPath)) Files.SetAside(PendingPath);
     }
 
     private void SavePending()

@@ -21,7 +21,7 @@ public enum SaveSource
 public sealed class SaveFile
 {
     public const string BackupSuffix = Files.BackupSuffix;
-    public const string CorruptSuffix = ".corrupt-";
+    public const string CorruptSuffix = Files.CorruptSuffix;
     /// <summary>Far above any save this game writes; a larger file is damage, and reading it whole could exhaust memory.</summary>
     public const long MaxBytes = 256L * 1024 * 1024;
 
@@ -145,27 +145,9 @@ public sealed class SaveFile
 
     private T? Unusable<T>(string file, string why) where T : class
     {
-        var aside = SetAside(file);
+        var aside = Files.SetAside(file);
         writeBlocked |= aside == null;
         Log.Error($"Save file {file} {why}; kept as {aside ?? file}");
         return null;
-    }
-
-    /// <summary>Moves an unusable file to a name of its own, so nothing ever overwrites it.</summary>
-    private static string? SetAside(string file)
-    {
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = file + CorruptSuffix + stamp;
-        for (var n = 2; File.Exists(target); n++) target = file + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(file, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not move {file} aside: {e.Message}");
-            return null;
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Zelk;
@@ -11,8 +10,6 @@ namespace Zelk;
 /// </remarks>
 public sealed class JsonStorage : Persist.IStorage
 {
-    private const string CorruptSuffix = ".corrupt-";
-
     public readonly string jsonFile;
     public readonly Dictionary<string, string> keyValueMap = new();
 
@@ -50,7 +47,7 @@ public sealed class JsonStorage : Persist.IStorage
         catch (System.Text.Json.JsonException e)
         {
             Log.Error($"Failed to read from {jsonFile} with exception {e.Message}");
-            var aside = SetAside(jsonFile);
+            var aside = Files.SetAside(jsonFile);
             if (aside == null) writeBlocked = true;
             else Log.Warning($"Unreadable {jsonFile} moved to {aside}");
             LoadBackup();
@@ -92,24 +89,6 @@ public sealed class JsonStorage : Persist.IStorage
         {
             keyValueMap.Clear();
             Log.Error($"Failed to read from {backup} with exception {e.Message}");
-        }
-    }
-
-    /// <summary>Moves the file to a name no save writes; null when it cannot be moved.</summary>
-    private static string? SetAside(string file)
-    {
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = file + CorruptSuffix + stamp;
-        for (var n = 2; File.Exists(aside); n++) aside = file + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(file, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not move {file} aside: {e.Message}");
-            return null;
         }
     }
 
