@@ -43,7 +43,7 @@ public class DesktopFrameBenchmark
         var fontFile = Path.Combine(content, "fonts", "DejaVuSans.ttf");
 
         host = new HeadlessHost(new HeadlessOptions { contentPath = content });
-        host.Enter();
+        using var entered = host.Enter();
         BuildScene();
         host.Step(2);
         var drawn = host.runtime.drawList.items;

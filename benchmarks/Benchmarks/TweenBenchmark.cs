@@ -21,7 +21,8 @@ public class TweenBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var context = new EngineContext().MakeCurrent();
+        var context = new EngineContext();
+        using var entered = context.Enter();
         manager = TweenManager.Of(context);
         tweened = new float[Count];
         for (var i = 0; i < Count; i++)

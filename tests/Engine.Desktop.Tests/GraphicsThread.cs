@@ -23,7 +23,7 @@ internal static class GraphicsThread
         {
             try
             {
-                context.MakeCurrent();
+                using var entered = context.Enter();
                 done.SetResult(job(device!));
             }
             catch (Exception e)

@@ -47,6 +47,7 @@ public static class DesktopHost
             platform = CurrentPlatform(),
         });
         var context = runtime.context;
+        using var entered = context.Enter();
         context.log.AddSink(new FileLogSink(Path.Combine(dataPath, "Harborlight.log")));
         context.SetService(new LaunchArguments
         {
@@ -65,7 +66,6 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            context.MakeCurrent();
             Log.Exception(e);
             runtime.Shutdown();
             return 1;

@@ -71,7 +71,7 @@ internal sealed class HarborlightWindow : Game
     protected override void Initialize()
     {
         base.Initialize();
-        runtime.context.MakeCurrent();
+        using var entered = runtime.context.Enter();
         windowState = new WindowState();
         renderer = new DrawListRenderer(GraphicsDevice, Path.Combine(contentPath, "fonts"));
         runtime.context.Service<AudioSystem>().backend = audio;
@@ -81,7 +81,7 @@ internal sealed class HarborlightWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
-        runtime.context.MakeCurrent();
+        using var entered = runtime.context.Enter();
         if (options.frames is { } frames)
         {
             // The loop may tick again before it stops; the scripted run happens once.
@@ -102,7 +102,7 @@ internal sealed class HarborlightWindow : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        runtime.context.MakeCurrent();
+        using var entered = runtime.context.Enter();
         GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GraphicsDevice.RasterizerState = RasterizerState.CullNone;
         GraphicsDevice.Clear(barColour);
@@ -167,7 +167,7 @@ internal sealed class HarborlightWindow : Game
     {
         if (shutDown) return;
         shutDown = true;
-        runtime.context.MakeCurrent();
+        using var entered = runtime.context.Enter();
         runtime.RequestQuit();
         runtime.Shutdown();
     }

@@ -1,10 +1,20 @@
 namespace Engine;
 
-/// <summary>Problems found in the content: "ConfigError: …" and "ConfigWarning: …" lines, each logged as it is added.</summary>
+/// <summary>
+/// Problems found in the content: "ConfigError: …" and "ConfigWarning: …" lines, each logged as it
+/// is added into the log of the context that made the report, wherever it is added from.
+/// </summary>
 public sealed class ConfigReport
 {
     private readonly List<string> errors = new();
     private readonly List<string> warnings = new();
+    private readonly LogHub log;
+
+    public ConfigReport() : this(EngineContext.Current.log)
+    {
+    }
+
+    public ConfigReport(LogHub log) => this.log = log;
 
     public const string ErrorPrefix = "ConfigError: ";
     public const string WarningPrefix = "ConfigWarning: ";
@@ -28,14 +38,14 @@ public sealed class ConfigReport
     {
         var line = ErrorPrefix + message;
         lock (errors) errors.Add(line);
-        Log.Error(line);
+        log.Write(new LogEntry(LogLevel.Error, line, null));
     }
 
     public void Warning(string message)
     {
         var line = WarningPrefix + message;
         lock (warnings) warnings.Add(line);
-        Log.Warning(line);
+        log.Write(new LogEntry(LogLevel.Warning, line, null));
     }
 }
 

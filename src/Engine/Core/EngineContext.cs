@@ -8,8 +8,6 @@ namespace Engine;
 public sealed class EngineContext
 {
     private static readonly AsyncLocal<EngineContext?> current = new();
-    [ThreadStatic] private static EngineContext? threadCurrent;
-    private static EngineContext? fallback;
 
     private readonly Dictionary<Type, object> services = new();
 
@@ -30,28 +28,44 @@ public sealed class EngineContext
     /// <summary>Seed of the context's shared random generator.</summary>
     public int seed = Environment.TickCount;
 
-    /// <summary>The context of the running game on this flow of execution.</summary>
-    public static EngineContext Current
+    /// <summary>The context of the running game on this flow of execution; throws when none was entered.</summary>
+    public static EngineContext Current =>
+        current.Value ?? throw new InvalidOperationException("No engine context is current here: enter one with EngineContext.Enter() first.");
+
+    /// <summary>The current context, or null when none was entered on this flow.</summary>
+    public static EngineContext? CurrentOrNull => current.Value;
+
+    /// <summary>
+    /// Makes this context current for the calling flow (and the tasks it starts) until the returned
+    /// scope is disposed, which restores whatever was current before.
+    /// </summary>
+    public Scope Enter()
     {
-        get
-        {
-            var ctx = current.Value ?? threadCurrent ?? fallback;
-            if (ctx == null)
-            {
-                ctx = new EngineContext();
-                fallback = ctx;
-            }
-            return ctx;
-        }
+        var previous = current.Value;
+        current.Value = this;
+        return new Scope(this, previous);
     }
 
-    /// <summary>Makes this context current for the calling flow and thread.</summary>
-    public EngineContext MakeCurrent()
+    /// <summary>One entry into a context; disposing it restores the previous one, once.</summary>
+    public sealed class Scope : IDisposable
     {
-        current.Value = this;
-        threadCurrent = this;
-        fallback ??= this;
-        return this;
+        private readonly EngineContext? previous;
+        private bool left;
+
+        internal Scope(EngineContext context, EngineContext? previous)
+        {
+            this.context = context;
+            this.previous = previous;
+        }
+
+        public EngineContext context { get; }
+
+        public void Dispose()
+        {
+            if (left) return;
+            left = true;
+            current.Value = previous;
+        }
     }
 
     /// <summary>Per-context singletons of engine subsystems (scene, input, tweens…), made on first use.</summary>

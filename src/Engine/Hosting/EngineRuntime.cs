@@ -31,7 +31,7 @@ public sealed class EngineRuntime
         options ??= new EngineRuntimeOptions();
         context = new EngineContext(options.clock);
         if (options.seed.HasValue) context.seed = options.seed.Value;
-        context.MakeCurrent();
+        using var entered = context.Enter();
         var app = context.Service<ApplicationState>();
         if (options.persistentDataPath != null) app.persistentDataPath = options.persistentDataPath;
         if (options.contentPath != null) app.dataPath = options.contentPath;
@@ -181,15 +181,20 @@ public sealed class EngineRuntime
     private readonly struct ContextScope : IDisposable
     {
         private readonly SynchronizationContext? previous;
+        private readonly EngineContext.Scope entered;
 
         public ContextScope(EngineContext context, SynchronizationContext sync)
         {
-            context.MakeCurrent();
+            entered = context.Enter();
             previous = SynchronizationContext.Current;
             SynchronizationContext.SetSynchronizationContext(sync);
         }
 
-        public void Dispose() => SynchronizationContext.SetSynchronizationContext(previous);
+        public void Dispose()
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+            entered.Dispose();
+        }
     }
 }
 

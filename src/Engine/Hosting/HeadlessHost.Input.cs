@@ -80,7 +80,7 @@ public sealed class PointerInjector
     /// <summary>Taps the centre of an element (a UI rectangle, or a collider or renderer seen by the main camera); fails when the tap would reach another element.</summary>
     public void Click(SceneObject element)
     {
-        host.Enter();
+        using var entered = host.Enter();
         Click(TapTarget.PointFor(element));
     }
 
@@ -89,7 +89,7 @@ public sealed class PointerInjector
     /// <summary>Taps the element at a path of names from a root ("Canvas/Popup/Ok").</summary>
     public void Click(string path)
     {
-        host.Enter();
+        using var entered = host.Enter();
         Click(TapTarget.Find(path));
     }
 

@@ -49,7 +49,7 @@ public sealed class Probe
     /// <summary>Every object of the active scene (then those kept across scenes) in pre-order, inactive ones included.</summary>
     public IReadOnlyList<ProbeElement> Elements()
     {
-        host.Enter();
+        using var entered = host.Enter();
         RenderRegistry.Current.painter.PrepareCanvases();
         var result = new List<ProbeElement>();
         foreach (var root in SceneRuntime.Current.AllRoots()) Collect(root, null, 0, result);

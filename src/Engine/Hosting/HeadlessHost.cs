@@ -24,6 +24,7 @@ public sealed partial class HeadlessHost : IDisposable
     public const double StepSeconds = 1.0 / 60.0;
 
     private readonly string? ownedDataPath;
+    private readonly EngineContext.Scope hostScope;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -43,6 +44,7 @@ public sealed partial class HeadlessHost : IDisposable
             seed = options.seed,
             isDevBuild = options.isDevBuild,
         });
+        hostScope = runtime.context.Enter();
     }
 
     public EngineRuntime runtime { get; }
@@ -51,12 +53,11 @@ public sealed partial class HeadlessHost : IDisposable
     public string dataPath => context.Service<ApplicationState>().persistentDataPath;
     public bool QuitRequested => runtime.quitRequested;
 
-    /// <summary>Makes this host's context current for code a test calls directly.</summary>
-    public HeadlessHost Enter()
-    {
-        context.MakeCurrent();
-        return this;
-    }
+    /// <summary>
+    /// Makes this host's context current for code a test calls directly, until the scope is disposed.
+    /// A new host enters its own context for its creator's flow; this is for going back to it.
+    /// </summary>
+    public EngineContext.Scope Enter() => context.Enter();
 
     public Scene Load(string sceneName) => runtime.LoadScene(sceneName);
 
@@ -67,7 +68,6 @@ public sealed partial class HeadlessHost : IDisposable
             clock.Advance(StepSeconds);
             runtime.Frame(StepSeconds);
         }
-        context.MakeCurrent();
     }
 
     public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / StepSeconds - 1e-9));
@@ -76,13 +76,12 @@ public sealed partial class HeadlessHost : IDisposable
     public bool RunUntil(Func<bool> condition, double maxSeconds = 10)
     {
         var frames = (int)Math.Ceiling(maxSeconds / StepSeconds);
+        using var entered = context.Enter();
         for (var i = 0; i < frames; i++)
         {
-            context.MakeCurrent();
             if (condition()) return true;
             Step();
         }
-        context.MakeCurrent();
         return condition();
     }
 
@@ -92,6 +91,7 @@ public sealed partial class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        hostScope.Dispose();
         if (ownedDataPath == null) return;
         try
         {

@@ -36,7 +36,7 @@ public sealed class MonoGameAudioBackendTests : IDisposable
     [Fact]
     public void A_played_clip_sounds_until_stopped_where_there_is_a_device()
     {
-        new EngineContext().MakeCurrent();
+        using var entered = new EngineContext().Enter();
         using var audio = new MonoGameAudioBackend();
         var voice = audio.Play(AudioClip.FromFile(WriteWav()), 0.5f, loop: true);
         Assert.Equal(audio.available, voice.isPlaying);
@@ -50,7 +50,7 @@ public sealed class MonoGameAudioBackendTests : IDisposable
     [Fact]
     public void A_clip_that_cannot_be_read_is_reported_once_and_plays_nothing()
     {
-        new EngineContext().MakeCurrent();
+        using var entered = new EngineContext().Enter();
         using var log = Log.Capture();
         using var audio = new MonoGameAudioBackend();
         var broken = Path.Combine(scratch, "broken.wav");
@@ -65,7 +65,6 @@ public sealed class MonoGameAudioBackendTests : IDisposable
     public void Sources_through_the_engine_play_or_stay_silent_with_one_warning()
     {
         using var host = new HeadlessHost();
-        host.Enter();
         using var audio = new MonoGameAudioBackend();
         AudioSystem.Current.backend = audio;
         using var log = Log.Capture();

@@ -14,7 +14,6 @@ public sealed class RenderedHarborScreen : IDisposable
 
     public RenderedHarborScreen()
     {
-        host.Enter();
         screen = HarborScreen.Build();
         host.Step();
         screen.OpenPopup();

@@ -13,7 +13,7 @@ public sealed class GlyphDrawingTests
 
     private static CanvasPicture Render(Action<DrawList> build)
     {
-        new EngineContext().MakeCurrent();
+        using var entered = new EngineContext().Enter();
         var list = new DrawList { background = new Color(0.1f, 0.1f, 0.2f) };
         build(list);
         var folder = Path.Combine(ApplicationState.FindContentFolder()!, "fonts");

@@ -26,7 +26,7 @@ public sealed class TextureAndFaultTests
     [Fact]
     public void A_code_made_texture_is_uploaded_again_when_its_pixels_change()
     {
-        new EngineContext().MakeCurrent();
+        using var entered = new EngineContext().Enter();
         var texture = Texture2D.FromPixels("changing", 4, 4, Solid(255, 0, 0));
         var list = new DrawList();
         list.AddRect(texture, box, new Rect(0, 0, 1, 1), Color.white);
@@ -46,7 +46,7 @@ public sealed class TextureAndFaultTests
     [Fact]
     public void A_picture_that_cannot_load_shows_as_its_tint_and_is_reported_once()
     {
-        new EngineContext().MakeCurrent();
+        using var entered = new EngineContext().Enter();
         var scratch = Directory.CreateTempSubdirectory("desktop-texture-").FullName;
         try
         {
@@ -69,7 +69,7 @@ public sealed class TextureAndFaultTests
     [Fact]
     public void Items_pointing_outside_the_lists_are_skipped_and_the_rest_drawn()
     {
-        new EngineContext().MakeCurrent();
+        using var entered = new EngineContext().Enter();
         var list = new DrawList { background = Color.black };
         list.AddRect(null, box, new Rect(0, 0, 1, 1), Color.red, source: "good");
         var bad = list.AddRect(null, new Rect(400, 100, 200, 200), new Rect(0, 0, 1, 1), Color.red, source: "bad");

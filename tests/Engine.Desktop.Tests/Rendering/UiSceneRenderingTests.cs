@@ -11,7 +11,6 @@ public sealed class RenderedUiScene : IDisposable
     public RenderedUiScene()
     {
         using var host = new HeadlessHost();
-        host.Enter();
         var labels = UiFixtureScene.Build(scratch);
         host.Step(3);
         english = Placed(labels.english);

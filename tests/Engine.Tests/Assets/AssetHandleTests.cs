@@ -4,7 +4,7 @@ namespace Engine.Tests.Content;
 
 public class AssetHandleTests : IDisposable
 {
-    private readonly HeadlessHost host = new HeadlessHost(new HeadlessOptions { contentPath = ConfigDatabaseTests.FixtureFolder() }).Enter();
+    private readonly HeadlessHost host = new HeadlessHost(new HeadlessOptions { contentPath = ConfigDatabaseTests.FixtureFolder() });
 
     public void Dispose() => host.Dispose();
 

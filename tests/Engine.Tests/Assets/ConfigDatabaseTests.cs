@@ -4,18 +4,16 @@ namespace Engine.Tests.Content;
 
 public class ConfigDatabaseTests : IDisposable
 {
+    private readonly EngineContext.Scope entered = new EngineContext().Enter();
     private readonly LogCapture log;
     private string? scratch;
 
-    public ConfigDatabaseTests()
-    {
-        new EngineContext().MakeCurrent();
-        log = Log.Capture();
-    }
+    public ConfigDatabaseTests() => log = Log.Capture();
 
     public void Dispose()
     {
         log.Dispose();
+        entered.Dispose();
         if (scratch != null) Directory.Delete(scratch, true);
     }
 

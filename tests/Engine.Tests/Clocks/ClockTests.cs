@@ -18,7 +18,7 @@ public class ClockTests
     [InlineData("2026-07-01T12:00:00", "2026-07-01T10:00:00")]
     public void LocalTimesConvertThroughThePinnedZoneAndSkippedOnesUseTheStandardOffset(string local, string utc)
     {
-        new EngineContext(new ManualClock(DateTime.UnixEpoch, Berlin)).MakeCurrent();
+        using var entered = new EngineContext(new ManualClock(DateTime.UnixEpoch, Berlin)).Enter();
         var expected = DateTime.SpecifyKind(DateTime.Parse(utc, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
         var wall = DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(expected, Clock.ToUtc(wall));

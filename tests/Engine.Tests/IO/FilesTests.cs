@@ -40,7 +40,7 @@ public class FilesTests : IDisposable
     [Fact]
     public void ABackupThatCannotBeReplacedDoesNotStopTheWrite()
     {
-        new EngineContext().MakeCurrent();
+        using var entered = new EngineContext().Enter();
         using var log = Log.Capture();
         var path = folder.File("globalState.dat");
         Files.WriteTextAtomic(path, "old");

@@ -15,7 +15,7 @@ public class PrefsTests : IDisposable
         folder.Dispose();
     }
 
-    private HeadlessHost NewHost() => new HeadlessHost(new HeadlessOptions { dataPath = folder.path }).Enter();
+    private HeadlessHost NewHost() => new HeadlessHost(new HeadlessOptions { dataPath = folder.path });
 
     private string PrefsFile => folder.File("prefs.json");
 

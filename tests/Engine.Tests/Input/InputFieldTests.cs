@@ -59,7 +59,6 @@ public class InputFieldTests : UiFixture
         Assert.Equal("abcde", field.text);
 
         field.text = "";
-        host.Enter();
         Clipboard.Text = "12\n345678";
         host.Keys.Press(KeyCode.V, KeyCode.LeftControl);
         Assert.Equal("12345", field.text);

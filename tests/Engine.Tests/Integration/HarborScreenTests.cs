@@ -10,7 +10,6 @@ public sealed class HarborScreenTests : IDisposable
 
     public HarborScreenTests()
     {
-        host.Enter();
         screen = HarborScreen.Build();
         host.Step();
     }

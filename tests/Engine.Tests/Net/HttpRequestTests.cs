@@ -15,7 +15,7 @@ public class HttpRequestTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(content, "data"));
         File.WriteAllText(Path.Combine(content, "data", "news.json"), "{\"n\":1}");
-        host = new HeadlessHost(new HeadlessOptions { contentPath = content }).Enter();
+        host = new HeadlessHost(new HeadlessOptions { contentPath = content });
     }
 
     public void Dispose()

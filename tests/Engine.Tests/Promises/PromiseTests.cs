@@ -2,9 +2,14 @@ using Engine;
 
 namespace Engine.Tests.Promises;
 
-public class PromiseTests
+public class PromiseTests : IDisposable
 {
-    private readonly EngineContext context = new EngineContext().MakeCurrent();
+    private readonly EngineContext context = new();
+    private readonly EngineContext.Scope entered;
+
+    public PromiseTests() => entered = context.Enter();
+
+    public void Dispose() => entered.Dispose();
     private readonly List<string> calls = new();
 
     /// <summary>Runs the main-thread step of this frame and of the next one.</summary>

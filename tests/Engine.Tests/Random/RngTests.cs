@@ -15,7 +15,8 @@ public class RngTests
     [Fact]
     public void SameSeedGivesSameDrawsAndSharedIsSeedable()
     {
-        var context = new EngineContext().MakeCurrent();
+        var context = new EngineContext();
+        using var entered = context.Enter();
         Rng.Seed(42);
         var first = Enumerable.Range(0, 20).Select(_ => Rng.Shared.Range(0, 1000)).ToArray();
         Rng.Seed(42);
@@ -30,7 +31,8 @@ public class RngTests
     [Fact]
     public void SharedStartsFromTheContextSeed()
     {
-        var context = new EngineContext { seed = 77 }.MakeCurrent();
+        var context = new EngineContext { seed = 77 };
+        using var entered = context.Enter();
         var expected = new Rng(77);
         Assert.Equal(expected.NextUInt(), Rng.Shared.NextUInt());
         Assert.Same(context.TryService<Rng>(), Rng.Shared);

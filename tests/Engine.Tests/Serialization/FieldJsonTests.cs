@@ -3,9 +3,11 @@ using System.Text.Json;
 
 namespace Engine.Tests.Serialization;
 
-public class FieldJsonTests
+public class FieldJsonTests : IDisposable
 {
-    public FieldJsonTests() => new EngineContext(new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc), FixedZone(2))).MakeCurrent();
+    private readonly EngineContext.Scope entered = new EngineContext(new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc), FixedZone(2))).Enter();
+
+    public void Dispose() => entered.Dispose();
 
     internal static TimeZoneInfo FixedZone(int hours) =>
         TimeZoneInfo.CreateCustomTimeZone($"Test{hours:+0;-0}", TimeSpan.FromHours(hours), $"Test {hours}", $"Test {hours}");
@@ -159,7 +161,6 @@ public class FieldJsonTests
     public void EngineObjectsAreWrittenByInstanceIdAndReadBackWithinTheRun()
     {
         using var host = new Engine.Hosting.HeadlessHost();
-        host.Enter();
         var obj = new SceneObject("board");
         var json = FieldJson.ToJson(new EngineRefRecord { target = obj, missing = null });
 

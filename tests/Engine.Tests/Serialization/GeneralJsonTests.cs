@@ -2,9 +2,11 @@ using System.Text.Json;
 
 namespace Engine.Tests.Serialization;
 
-public class GeneralJsonTests
+public class GeneralJsonTests : IDisposable
 {
-    public GeneralJsonTests() => new EngineContext(new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc), FieldJsonTests.FixedZone(1))).MakeCurrent();
+    private readonly EngineContext.Scope entered = new EngineContext(new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc), FieldJsonTests.FixedZone(1))).Enter();
+
+    public void Dispose() => entered.Dispose();
 
     [Fact]
     public void WritesFieldsThenPropertiesWithEnumsDictionariesAndGrids()

@@ -62,7 +62,7 @@ public class FontTests
     [Fact]
     public void MissingOrUnsafeFontNamesAreLoggedAndSkipped()
     {
-        new EngineContext().MakeCurrent();
+        using var entered = new EngineContext().Enter();
         var folder = Directory.CreateTempSubdirectory("fonts-test").FullName;
         try
         {
@@ -86,7 +86,7 @@ public class FontTests
     [Fact]
     public void AFileThatIsNoFontIsLoggedNotThrown()
     {
-        new EngineContext().MakeCurrent();
+        using var entered = new EngineContext().Enter();
         var folder = Directory.CreateTempSubdirectory("fonts-test").FullName;
         try
         {

@@ -5,12 +5,15 @@ namespace Engine.Tests.Tweening;
 /// <summary>An engine context of its own whose tweens a test steps by hand.</summary>
 internal sealed class TweenWorld
 {
-    public readonly EngineContext context = new EngineContext().MakeCurrent();
+    public readonly EngineContext context = new();
     public readonly List<string> calls = new();
+
+    /// <summary>Enters the world's context for the test that made it; the entry ends with that test's flow.</summary>
+    public TweenWorld() => context.Enter();
 
     public void Step(float deltaTime, int frames = 1)
     {
-        context.MakeCurrent();
+        using var entered = context.Enter();
         for (var i = 0; i < frames; i++) TweenManager.Of(context).Step(deltaTime);
     }
 

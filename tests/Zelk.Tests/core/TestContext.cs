@@ -12,7 +12,8 @@ internal static class TestContext
     {
         var clock = new ManualClock(DateTime.UnixEpoch, Zone);
         clock.Set(DateTime.SpecifyKind(localNow ?? new DateTime(2024, 1, 2, 11, 0, 0), DateTimeKind.Unspecified));
-        new EngineContext(clock).MakeCurrent();
+        // The entry lasts as long as the calling test's flow, which no other test shares.
+        new EngineContext(clock).Enter();
         return clock;
     }
 }

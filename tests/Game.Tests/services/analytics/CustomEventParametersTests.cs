@@ -3,11 +3,12 @@ using Modules.Framework.Analytics.Events;
 
 namespace Game.Tests.services.analytics;
 
-public class CustomEventParametersTests
+public class CustomEventParametersTests : IDisposable
 {
+    private readonly EngineContext.Scope entered = new EngineContext().Enter();
     private readonly CustomEventParameters parameters = new();
 
-    public CustomEventParametersTests() => new EngineContext().MakeCurrent();
+    public void Dispose() => entered.Dispose();
 
     public static TheoryData<Action<CustomEventParameters>, object, Type> Kinds => new()
     {

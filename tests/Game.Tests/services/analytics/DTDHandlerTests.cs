@@ -5,16 +5,15 @@ using Modules.Framework.Currency;
 
 namespace Game.Tests.services.analytics;
 
-public class DTDHandlerTests
+public class DTDHandlerTests : IDisposable
 {
+    private readonly EngineContext.Scope entered = new EngineContext().Enter();
     private readonly RecordingSdk sdk = new();
     private readonly DTDHandler handler;
 
-    public DTDHandlerTests()
-    {
-        new EngineContext().MakeCurrent();
-        handler = new DTDHandler(sdk);
-    }
+    public DTDHandlerTests() => handler = new DTDHandler(sdk);
+
+    public void Dispose() => entered.Dispose();
 
     [Theory]
     [InlineData(CurrencyCause.Source.Game, "accrual coins 5 gameplay_passiveIncome Earned")]

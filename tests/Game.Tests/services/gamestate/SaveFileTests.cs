@@ -6,16 +6,20 @@ namespace Game.Tests.services.gamestate;
 public class SaveFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
+    private readonly EngineContext.Scope entered = new EngineContext(new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc))).Enter();
     private readonly SaveFile file;
 
     public SaveFileTests()
     {
-        new EngineContext(new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc))).MakeCurrent();
         Directory.CreateDirectory(folder);
         file = new SaveFile(Path.Combine(folder, "globalState.dat"));
     }
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose()
+    {
+        entered.Dispose();
+        Directory.Delete(folder, true);
+    }
 
     private static string Save(string id) => $"{{\"List\":[{{\"id\":\"{id}\",\"type\":\"{id}\",\"config\":\"\",\"data\":\"{{}}\"}}],\"Version\":0}}";
 

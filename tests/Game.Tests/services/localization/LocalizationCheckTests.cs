@@ -14,7 +14,7 @@ public class LocalizationCheckTests
 
     private static ConfigReport Check(IReadOnlyList<LocalizationCollection> collections, params string[] used)
     {
-        var report = new ConfigReport();
+        var report = new ConfigReport(new LogHub());
         LocalizationCheck.Run(collections, used.Select(key => new LocaKeyUse(key, "quests.json: Q1.title")), report);
         return report;
     }

@@ -10,7 +10,7 @@ public class LocalizationContentTests
     [Fact]
     public void English_and_German_catalogues_load_and_the_time_units_hold_a_placeholder()
     {
-        var report = new ConfigReport();
+        var report = new ConfigReport(new LogHub());
         var collections = LocalizationContent.Load(content, report);
         Assert.Empty(report.Errors);
         var english = Assert.Single(collections, c => c.language == SystemLanguage.English);
@@ -28,7 +28,7 @@ public class LocalizationContentTests
     public void A_broken_catalogue_is_reported_and_skipped(string text, string message)
     {
         using var folder = new ContentFolder(("bad.json", text));
-        var report = new ConfigReport();
+        var report = new ConfigReport(new LogHub());
         Assert.Empty(LocalizationContent.Load(folder.path, report));
         Assert.Contains(report.Errors, e => e.StartsWith(message, StringComparison.Ordinal));
     }
@@ -37,7 +37,7 @@ public class LocalizationContentTests
     public void An_entry_that_is_no_text_or_repeats_a_key_is_reported_and_the_rest_still_loads()
     {
         using var folder = new ContentFolder(("English.json", "{\"language\":\"English\",\"entries\":{\"a\":\"A\",\"n\":5,\"a\":\"again\",\"b\":\"B\"}}"));
-        var report = new ConfigReport();
+        var report = new ConfigReport(new LogHub());
         var english = Assert.Single(LocalizationContent.Load(folder.path, report));
 
         Assert.Equal(["a", "b"], english.catalogues[0].items.Select(i => i.locaKey));

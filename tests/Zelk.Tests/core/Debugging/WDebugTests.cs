@@ -79,7 +79,7 @@ public class WDebugTests : IDisposable
         using var other = new HeadlessHost();
 
         Assert.True(WDebug.IsDebugVisible);
-        host.Enter();
+        using var back = host.Enter();
         Assert.False(WDebug.IsDebugVisible);
     }
 

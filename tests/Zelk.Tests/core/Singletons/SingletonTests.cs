@@ -92,7 +92,7 @@ public class SingletonTests : IDisposable
         using var other = new HeadlessHost();
 
         Assert.NotSame(here, Audio.Instance);
-        host.Enter();
+        using var back = host.Enter();
         Assert.Same(here, Audio.Instance);
     }
 }
