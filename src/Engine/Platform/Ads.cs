@@ -134,7 +134,10 @@ public sealed class Ads
         {
             Raise(() => RewardReceived?.Invoke(unitId, reward));
             done.Set();
-        }) { IsBackground = true };
+        })
+        {
+            IsBackground = true,
+        };
         worker.Start();
         done.Wait(TimeSpan.FromSeconds(5));
     }
