@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// The configuration assets of one engine context, read from the content folder on demand. Each name
 /// becomes one shared instance; references by name (also cyclic ones) resolve to it. Problems go to
-/// <see cref="report"/>; a broken reference names the file, the member and the missing name.
+/// <see cref="report"/>; a broken reference names the file, the member and the missing name, and a member the
+/// record does not have names the file and the member.
 /// </summary>
 public sealed class ConfigDatabase
 {
@@ -161,15 +162,18 @@ public sealed class ConfigDatabase
     /// An untyped asset is read as the type asked for only when each of its members is a member of that type,
     /// so a name that belongs to another kind of asset is refused instead of read half-empty.
     /// </summary>
-    private static bool Fits(ContentEntry entry, Type type)
+    private static bool Fits(ContentEntry entry, Type type) => !Misfits(entry, type).Any();
+
+    /// <summary>The JSON paths of the members of an untyped asset that <paramref name="type"/> cannot read.</summary>
+    private static IEnumerable<string> Misfits(ContentEntry entry, Type type)
     {
-        if (entry.identityType != null || entry.json is not { ValueKind: JsonValueKind.Object } json || TypeNameOf(json) != null) return true;
+        if (entry.identityType != null || entry.json is not { ValueKind: JsonValueKind.Object } json || TypeNameOf(json) != null) return [];
         var contract = JsonContract.ForGeneral(type);
-        return json.EnumerateObject().All(p => contract.Find(p.Name) is { set: not null });
+        return json.EnumerateObject().Where(p => contract.Find(p.Name) is not { set: not null }).Select(p => ContentIndex.Member(entry.path, p.Name));
     }
 
     internal static string? TypeNameOf(JsonElement? json) =>
-        json is { ValueKind: JsonValueKind.Object } o && o.TryGetProperty("$type", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+        json is { ValueKind: JsonValueKind.Object } o && o.TryGetProperty(ContentIndex.TypeMember, out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
 
     private object? Materialize(ContentEntry entry, Type expected, Func<string>? site)
     {
@@ -188,39 +192,53 @@ public sealed class ConfigDatabase
             report.Error($"{site?.Invoke() ?? entry.file} references \"{entry.name}\", a {type.Name}, not a {expected.Name}");
             return null;
         }
-        if (!Fits(entry, type))
+        if (Misfits(entry, type).ToArray() is { Length: > 0 } misfits)
         {
-            report.Error($"{site?.Invoke() ?? entry.file} references \"{entry.name}\" ({entry.file}), whose members do not fit a {type.Name}");
+            report.Error($"{site?.Invoke() ?? entry.file} references \"{entry.name}\" ({entry.file}), whose members do not fit a {type.Name}: {string.Join(", ", misfits)}");
             return null;
         }
         var instance = JsonContract.ForGeneral(type).Create();
         if (instance is ConfigAsset asset) asset.name = entry.name;
         Register(entry.name, instance, entry.file, entry.json);
-        if (entry.json is { } json) Populate(entry.file, json, instance);
+        if (entry.json is { } json) Populate(new ContentSite(entry.file, entry.path), json, instance);
         if (instance is IValidatedConfig validated) toValidate.Add(validated);
         return instance;
     }
 
-    private void Populate(string file, JsonElement json, object instance)
+    private void Populate(ContentSite site, JsonElement json, object instance)
     {
-        var session = new GeneralJsonSession(null, [new AssetReferenceConverter(this, file), new KindConverter(this, file)]);
+        var session = new GeneralJsonSession(null, [new AssetReferenceConverter(this, site), new KindConverter(this, site)])
+        {
+            skippedMember = (at, type, member) => Unread(site, at, type, member),
+        };
         try
         {
             session.Populate(json, instance);
         }
         catch (JsonException e)
         {
-            report.Error($"{file}: {e.Message}");
+            report.Error($"{site}: {e.Message}");
         }
         catch (Exception e)
         {
             // A record's own code (a constructor, a setter) failing is a content problem of this file, not a crash of the load.
-            report.Error($"{file}: {session.CurrentPath}: {e.GetType().Name}: {e.Message}");
+            report.Error($"{site.At(session)}: {e.GetType().Name}: {e.Message}");
         }
     }
 
+    /// <summary>
+    /// A content member the record does not read would silently leave the default in its place, so it is an error.
+    /// The members the loader reads itself (the kind, the asset name) are never unknown.
+    /// </summary>
+    private void Unread(ContentSite site, GeneralJsonSession session, Type type, string member)
+    {
+        if (member is ContentIndex.TypeMember or ContentIndex.NameMember) return;
+        var why = JsonContract.ForGeneral(type).Find(member) == null ? "unknown member" : "read-only member";
+        report.Error($"{site.At(session)}: {why} of {type.Name}");
+    }
+
     /// <summary>An inline asset (an object where a reference could be): shared by its name when it has one.</summary>
-    internal object? Inline(JsonElement json, Type expected, string file, GeneralJsonSession session)
+    internal object? Inline(JsonElement json, Type expected, ContentSite site, GeneralJsonSession session)
     {
         var name = ContentIndex.NameOf(json);
         var shared = name != null;
@@ -229,7 +247,7 @@ public sealed class ConfigDatabase
             var source = sources[name];
             if (!source.json.Equals(json))
             {
-                report.Error($"{file}: {session.CurrentPath}: asset name \"{name}\" is already used in {source.file}");
+                report.Error($"{site.At(session)}: asset name \"{name}\" is already used in {source.file}");
                 shared = false;
             }
             else if (expected.IsInstanceOfType(existing))
@@ -238,19 +256,19 @@ public sealed class ConfigDatabase
             }
             else
             {
-                report.Error($"{file}: {session.CurrentPath}: asset \"{name}\" is a {existing.GetType().Name}, not a {expected.Name}");
+                report.Error($"{site.At(session)}: asset \"{name}\" is a {existing.GetType().Name}, not a {expected.Name}");
                 return null;
             }
         }
         else if (name != null && Index.Find(name) is { } owner && !owner.json.Equals(json))
         {
-            report.Error($"{file}: {session.CurrentPath}: asset name \"{name}\" is already used in {owner.file}");
+            report.Error($"{site.At(session)}: asset name \"{name}\" is already used in {owner.file}");
             shared = false;
         }
-        var instance = MakeKind(json, expected, file, session);
+        var instance = MakeKind(json, expected, site, session);
         if (instance == null) return null;
         if (instance is ConfigAsset asset) asset.name = name ?? "";
-        if (shared) Register(name!, instance, file, json);
+        if (shared) Register(name!, instance, site.file, json);
         session.Populate(json, instance);
         return instance;
     }
@@ -262,7 +280,7 @@ public sealed class ConfigDatabase
     }
 
     /// <summary>A new record of the class the object's <c>$type</c> names, or of <paramref name="expected"/>.</summary>
-    internal object? MakeKind(JsonElement json, Type expected, string file, GeneralJsonSession session)
+    internal object? MakeKind(JsonElement json, Type expected, ContentSite site, GeneralJsonSession session)
     {
         var typeName = TypeNameOf(json);
         Type? type = expected;
@@ -271,13 +289,13 @@ public sealed class ConfigDatabase
             type = ConfigTypes.Resolve(typeName, expected, out var problem);
             if (type == null)
             {
-                report.Error($"{file}: {session.CurrentPath}: {problem}");
+                report.Error($"{site.At(session)}: {problem}");
                 return null;
             }
         }
         else if (expected.IsAbstract || expected.IsInterface)
         {
-            report.Error($"{file}: {session.CurrentPath}: needs a $type naming a kind of {expected.Name}");
+            report.Error($"{site.At(session)}: needs a $type naming a kind of {expected.Name}");
             return null;
         }
         var instance = JsonContract.ForGeneral(type).Create();
@@ -285,20 +303,20 @@ public sealed class ConfigDatabase
         return instance;
     }
 
-    internal void Misfit(string file, GeneralJsonSession session, JsonElement json, Type expected) =>
-        report.Error($"{file}: {session.CurrentPath}: a JSON {json.ValueKind} cannot be a {expected.Name}");
+    internal void Misfit(ContentSite site, GeneralJsonSession session, JsonElement json, Type expected) =>
+        report.Error($"{site.At(session)}: a JSON {json.ValueKind} cannot be a {expected.Name}");
 }
 
 /// <summary>Content members of an asset type: the asset's name as a string, or the asset inline.</summary>
 internal sealed class AssetReferenceConverter : JsonValueConverter
 {
     private readonly ConfigDatabase database;
-    private readonly string file;
+    private readonly ContentSite site;
 
-    public AssetReferenceConverter(ConfigDatabase database, string file)
+    public AssetReferenceConverter(ConfigDatabase database, ContentSite site)
     {
         this.database = database;
-        this.file = file;
+        this.site = site;
     }
 
     public override bool CanConvert(Type type) => typeof(ConfigAsset).IsAssignableFrom(type);
@@ -313,11 +331,11 @@ internal sealed class AssetReferenceConverter : JsonValueConverter
                 return null;
             case JsonValueKind.String:
                 var name = json.GetString()!;
-                return name.Length == 0 ? null : database.Resolve(name, type, () => $"{file}: {session.CurrentPath}");
+                return name.Length == 0 ? null : database.Resolve(name, type, () => site.At(session));
             case JsonValueKind.Object:
-                return database.Inline(json, type, file, session);
+                return database.Inline(json, type, site, session);
             default:
-                database.Misfit(file, session, json, type);
+                database.Misfit(site, session, json, type);
                 return null;
         }
     }
@@ -327,12 +345,12 @@ internal sealed class AssetReferenceConverter : JsonValueConverter
 internal sealed class KindConverter : JsonValueConverter
 {
     private readonly ConfigDatabase database;
-    private readonly string file;
+    private readonly ContentSite site;
 
-    public KindConverter(ConfigDatabase database, string file)
+    public KindConverter(ConfigDatabase database, ContentSite site)
     {
         this.database = database;
-        this.file = file;
+        this.site = site;
     }
 
     public override bool CanConvert(Type type) =>
@@ -346,11 +364,25 @@ internal sealed class KindConverter : JsonValueConverter
         if (json.ValueKind == JsonValueKind.Null) return null;
         if (json.ValueKind != JsonValueKind.Object)
         {
-            database.Misfit(file, session, json, type);
+            database.Misfit(site, session, json, type);
             return null;
         }
-        var instance = database.MakeKind(json, type, file, session);
+        var instance = database.MakeKind(json, type, site, session);
         if (instance != null) session.Populate(json, instance);
         return instance;
     }
+}
+
+/// <summary>Where in the content a read is: the file and the JSON path of the asset being read in it.</summary>
+internal readonly record struct ContentSite(string file, string path)
+{
+    /// <summary>The file and the JSON path of where <paramref name="session"/> is reading, as <c>currencies.json: items[2].icon</c>.</summary>
+    public string At(GeneralJsonSession session)
+    {
+        var inner = session.CurrentPath;
+        var full = inner.Length == 0 || inner[0] == '[' ? path + inner : ContentIndex.Member(path, inner);
+        return full.Length == 0 ? file : $"{file}: {full}";
+    }
+
+    public override string ToString() => path.Length == 0 ? file : $"{file}: {path}";
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Engine;
 
 /// <summary>
@@ -46,6 +48,20 @@ public sealed class ConfigReport
         var line = WarningPrefix + message;
         lock (warnings) warnings.Add(line);
         log.Write(new LogEntry(LogLevel.Warning, line, null));
+    }
+
+    /// <summary>
+    /// For content read member by member: an error for each member of the object <paramref name="json"/> (at
+    /// <paramref name="path"/> in <paramref name="file"/>) that is not one of the <paramref name="known"/> members of
+    /// <paramref name="record"/>, since the reader would skip it and leave the default in its place.
+    /// </summary>
+    public void CheckMembers(string file, string path, JsonElement json, string record, params string[] known)
+    {
+        if (json.ValueKind != JsonValueKind.Object) return;
+        foreach (var member in json.EnumerateObject())
+        {
+            if (Array.IndexOf(known, member.Name) < 0) Error($"{file}: {ContentIndex.Member(path, member.Name)}: unknown member of {record}");
+        }
     }
 }
 

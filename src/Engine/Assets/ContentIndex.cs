@@ -2,8 +2,11 @@ using System.Text.Json;
 
 namespace Engine;
 
-/// <summary>Where an asset's JSON is: its file (relative to the content folder) and, for identities, the listed class.</summary>
-internal sealed record ContentEntry(string name, string file, JsonElement? json, string? identityType);
+/// <summary>
+/// Where an asset's JSON is: its file (relative to the content folder), its JSON path in that file ("" for a
+/// whole file, as <c>[1]</c> or <c>items[2]</c> otherwise) and, for identities, the listed class.
+/// </summary>
+internal sealed record ContentEntry(string name, string file, string path, JsonElement? json, string? identityType);
 
 /// <summary>
 /// The asset names of <c>content/**/*.json</c>: each file holding an object with a <c>name</c>, each such object
@@ -13,6 +16,8 @@ internal sealed record ContentEntry(string name, string file, JsonElement? json,
 internal sealed class ContentIndex
 {
     public const string IdentifiersFile = "identifiers.json";
+    public const string NameMember = "name";
+    public const string TypeMember = "$type";
 
     private readonly Dictionary<string, ContentEntry> assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentEntry> nested = new(StringComparer.Ordinal);
@@ -51,23 +56,24 @@ internal sealed class ContentIndex
     {
         if (json.ValueKind == JsonValueKind.Array)
         {
-            foreach (var item in json.EnumerateArray()) AddAsset(file, item, report);
+            var index = 0;
+            foreach (var item in json.EnumerateArray()) AddAsset(file, $"[{index++}]", item, report);
         }
         else if (json.ValueKind == JsonValueKind.Object)
         {
-            AddAsset(file, json, report);
+            AddAsset(file, "", json, report);
         }
     }
 
-    private void AddAsset(string file, JsonElement json, ConfigReport report)
+    private void AddAsset(string file, string path, JsonElement json, ConfigReport report)
     {
         if (NameOf(json) is not { } name)
         {
-            IndexNested(file, json);
+            IndexNested(file, path, json);
             return;
         }
-        Add(new ContentEntry(name, file, json, null), report);
-        IndexNested(file, json);
+        Add(new ContentEntry(name, file, path, json, null), report);
+        IndexNested(file, path, json);
     }
 
     private void AddIdentifiers(string file, JsonElement json, ConfigReport report)
@@ -86,7 +92,7 @@ internal sealed class ContentIndex
             }
             foreach (var name in kind.Value.EnumerateArray())
             {
-                if (name.ValueKind == JsonValueKind.String && name.GetString() is { Length: > 0 } text) Add(new ContentEntry(text, file, null, kind.Name), report);
+                if (name.ValueKind == JsonValueKind.String && name.GetString() is { Length: > 0 } text) Add(new ContentEntry(text, file, "", null, kind.Name), report);
                 else report.Error($"{file}: {kind.Name} lists {name.GetRawText()}, not a name");
             }
         }
@@ -103,24 +109,27 @@ internal sealed class ContentIndex
         order.Add(entry);
     }
 
-    private void IndexNested(string file, JsonElement json)
+    private void IndexNested(string file, string path, JsonElement json)
     {
-        foreach (var child in Children(json))
+        foreach (var (childPath, child) in Children(path, json))
         {
-            if (child.ValueKind == JsonValueKind.Object && NameOf(child) is { } name) nested.TryAdd(name, new ContentEntry(name, file, child, null));
-            IndexNested(file, child);
+            if (child.ValueKind == JsonValueKind.Object && NameOf(child) is { } name) nested.TryAdd(name, new ContentEntry(name, file, childPath, child, null));
+            IndexNested(file, childPath, child);
         }
     }
 
-    private static IEnumerable<JsonElement> Children(JsonElement json) => json.ValueKind switch
+    private static IEnumerable<(string path, JsonElement json)> Children(string path, JsonElement json) => json.ValueKind switch
     {
-        JsonValueKind.Object => json.EnumerateObject().Select(p => p.Value),
-        JsonValueKind.Array => json.EnumerateArray(),
+        JsonValueKind.Object => json.EnumerateObject().Select(p => (Member(path, p.Name), p.Value)),
+        JsonValueKind.Array => json.EnumerateArray().Select((item, i) => ($"{path}[{i}]", item)),
         _ => [],
     };
 
+    /// <summary>The JSON path of member <paramref name="name"/> of the object at <paramref name="path"/>, as <c>items[2].reward</c>.</summary>
+    internal static string Member(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
+
     internal static string? NameOf(JsonElement json) =>
-        json.ValueKind == JsonValueKind.Object && json.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String && name.GetString() is { Length: > 0 } text
+        json.ValueKind == JsonValueKind.Object && json.TryGetProperty(NameMember, out var name) && name.ValueKind == JsonValueKind.String && name.GetString() is { Length: > 0 } text
             ? text
             : null;
 }

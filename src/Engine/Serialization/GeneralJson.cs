@@ -54,6 +54,13 @@ public sealed class GeneralJsonSession
 
     private Utf8JsonWriter Writer => writer ?? throw new InvalidOperationException("This session reads; it has no writer.");
 
+    /// <summary>
+    /// Told (this session, the record's type, the member's name) of each member a read skips because the record
+    /// has no settable member of that name; <see cref="CurrentPath"/> is then at that member. Unset, such members
+    /// are skipped quietly, as save files need.
+    /// </summary>
+    public Action<GeneralJsonSession, Type, string>? skippedMember { get; init; }
+
     private JsonValueConverter? ConverterFor(Type type)
     {
         if (converters.Length == 0) return null;
@@ -407,7 +414,16 @@ public sealed class GeneralJsonSession
         foreach (var property in json.EnumerateObject())
         {
             var member = contract.Find(property.Name);
-            if (member?.set == null) continue;
+            if (member?.set == null)
+            {
+                if (skippedMember is { } skipped)
+                {
+                    path.Add(new PathSegment(property.Name, 0));
+                    skipped(this, type, property.Name);
+                    path.RemoveAt(path.Count - 1);
+                }
+                continue;
+            }
             path.Add(new PathSegment(property.Name, 0));
             member.set(record, ReadValue(property.Value, member.shape));
             path.RemoveAt(path.Count - 1);

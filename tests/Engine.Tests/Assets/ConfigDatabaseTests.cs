@@ -108,6 +108,55 @@ public class ConfigDatabaseTests : IDisposable
         Assert.Equal([expected], content.report.Errors);
     }
 
+    [Theory]
+    [InlineData("q.json", """{"$type":"QuestConfig","name":"Q","titel":"First"}""", typeof(QuestConfig), "Q",
+        "ConfigError: q.json: titel: unknown member of QuestConfig")]
+    [InlineData("q.json", """{"$type":"QuestConfig","name":"Q","steps":[{"$type":"StepStory","text":"hi","speakr":"Mira"}]}""", typeof(QuestConfig), "Q",
+        "ConfigError: q.json: steps[0].speakr: unknown member of StepStory")]
+    [InlineData("q.json", """{"$type":"QuestConfig","name":"Q","condition":{"$type":"ConditionAll","conditions":[{"$type":"ConditionHasCurrency","amount":1,"amout":2}]}}""", typeof(QuestConfig), "Q",
+        "ConfigError: q.json: condition.conditions[0].amout: unknown member of ConditionHasCurrency")]
+    [InlineData("list.json", """{"$type":"CurrencyList","name":"list","items":[{"name":"coins","currencyId":1,"icn":"coin"}]}""", typeof(CurrencyList), "list",
+        "ConfigError: list.json: items[0].icn: unknown member of CurrencyDef")]
+    [InlineData("list.json", """{"name":"list","items":[{"$type":"CurrencyDef","name":"coins","currencyId":1,"icn":"coin"}]}""", typeof(CurrencyDef), "coins",
+        "ConfigError: list.json: items[0].icn: unknown member of CurrencyDef")]
+    [InlineData("events.json", """[{"$type":"PlainEvent","name":"a"},{"$type":"PlainEvent","name":"level_up","listenerCount":3}]""", typeof(PlainEvent), "level_up",
+        "ConfigError: events.json: [1].listenerCount: read-only member of PlainEvent")]
+    [InlineData("q.json", """{"name":"Q","titel":"First","rewardAmount":5}""", typeof(QuestConfig), "Q",
+        "ConfigError: Assets.Load<QuestConfig> references \"Q\" (q.json), whose members do not fit a QuestConfig: titel")]
+    [InlineData("list.json", """{"name":"list","items":[{"name":"coins","currencyId":1,"icn":"coin"}]}""", typeof(CurrencyDef), "coins",
+        "ConfigError: Assets.Load<CurrencyDef> references \"coins\" (list.json), whose members do not fit a CurrencyDef: items[0].icn")]
+    public void AMemberTheRecordDoesNotReadIsAConfigErrorNamingTheFileAndItsPath(string file, string json, Type type, string asset, string expected)
+    {
+        var content = Content((file, json));
+
+        content.Load(type, asset);
+
+        Assert.Equal([expected], content.report.Errors);
+        Assert.Contains(expected, log.Errors);
+    }
+
+    [Fact]
+    public void TheMembersTheLoaderReadsItselfAreNotUnknown()
+    {
+        var content = Content(("q.json", """{"$type":"QuestConfig","name":"Q","steps":[{"$type":"StepStory","name":"greeting","text":"hi"}]}"""));
+
+        var quest = content.Load<QuestConfig>("Q")!;
+
+        Assert.Equal("hi", Assert.IsType<StepStory>(Assert.Single(quest.steps)).text);
+        Assert.Empty(content.report.Errors);
+    }
+
+    [Fact]
+    public void AMisspeltMemberStillLetsTheRestOfTheAssetLoad()
+    {
+        var content = Content(("q.json", """{"$type":"QuestConfig","name":"Q","titel":"First","rewardAmount":5,"steps":[{"$type":"StepStory","speakr":"Mira","text":"hi"}]}"""));
+
+        var quest = content.Load<QuestConfig>("Q")!;
+
+        Assert.Equal((5, "", "hi"), (quest.rewardAmount, quest.title, quest.steps[0].text));
+        Assert.Equal(2, content.report.Errors.Count);
+    }
+
     [Fact]
     public void DuplicateNamesAndMalformedFilesAreReported()
     {
@@ -131,7 +180,10 @@ public class ConfigDatabaseTests : IDisposable
         Assert.Null(content.Load<QuestConfig>("coins"));
 
         Assert.Equal(
-            ["ConfigError: Assets.Load<QuestConfig> references missing asset \"Q9\"", "ConfigError: Assets.Load<QuestConfig> references \"coins\" (currencies.json), whose members do not fit a QuestConfig"],
+            [
+                "ConfigError: Assets.Load<QuestConfig> references missing asset \"Q9\"",
+                "ConfigError: Assets.Load<QuestConfig> references \"coins\" (currencies.json), whose members do not fit a QuestConfig: items[0].currencyId, items[0].icon",
+            ],
             content.report.Errors);
     }
 

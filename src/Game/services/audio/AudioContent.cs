@@ -18,8 +18,11 @@ public static class AudioContent
         try
         {
             using var document = JsonDocument.Parse(System.IO.File.ReadAllText(path));
+            report.CheckMembers(File, "", document.RootElement, nameof(AudioClipDefinitions), "name", "audioClips");
+            var index = 0;
             foreach (var entry in document.RootElement.GetProperty("audioClips").EnumerateArray())
             {
+                report.CheckMembers(File, $"audioClips[{index++}]", entry, nameof(AudioClipDefinition), "id", "audioClip", "volume");
                 var clipName = entry.GetProperty("audioClip").GetString() ?? "";
                 definitions.audioClips.Add(new AudioClipDefinition
                 {

@@ -37,6 +37,7 @@ public static class LocalizationContent
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file));
             var root = document.RootElement;
+            report.CheckMembers($"{Folder}/{name}.json", "", root, nameof(LocalizationCatalogue), "language", "entries");
             var languageName = root.TryGetProperty("language", out var l) ? l.GetString() : null;
             if (!SystemLanguageNames.TryParse(languageName, out var language))
             {
