@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Metrics of one TrueType font file, read with StbTrueTypeSharp.
-/// A font size is the em height, as font tools mean it: at size N the font's units per em span N pixels.
-/// Lines come out taller than N by the face's own ascent-to-descent share of the em.
+/// A font size is the em height, as font tools mean it: at size N pixels the font's units per em span
+/// N pixels, so a line (ascent to descent) is usually somewhat taller than N.
 /// Immutable after loading and safe to share between engine contexts and threads.
 /// </summary>
 public sealed class FontFace
