@@ -250,8 +250,8 @@ public sealed class DrawListRenderer : IDisposable
 
     private void DrawRun(TextRun run, CanvasViewport canvas, DrawItem item, float alphaScale)
     {
-        var pixelSize = run.fontSize * run.scale * canvas.scale;
-        if (pixelSize < 0.5f || run.glyphs.Count == 0) return;
+        var emSize = run.fontSize * run.scale * canvas.scale;
+        if (emSize < 0.5f || run.glyphs.Count == 0) return;
         var rotation = -run.rotation * MathF.PI / 180f;
         if (run.outlineWidth > 0 && run.outlineColor.a > 0)
         {
@@ -263,15 +263,15 @@ public sealed class DrawListRenderer : IDisposable
             {
                 var angle = s * MathF.Tau / steps;
                 var offset = new XnaVector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
-                foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, pixelSize, rotation, outline, offset, canvas, item);
+                foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, emSize, rotation, outline, offset, canvas, item);
             }
         }
-        foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, pixelSize, rotation, ToXna(Scaled(glyph.color, alphaScale)), XnaVector2.Zero, canvas, item);
+        foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, emSize, rotation, ToXna(Scaled(glyph.color, alphaScale)), XnaVector2.Zero, canvas, item);
     }
 
     private static Color Scaled(Color c, float alphaScale) => alphaScale == 1f ? c : c.WithAlpha(c.a * alphaScale);
 
-    private void DrawGlyph(TextRun run, TextGlyph glyph, float pixelSize, float rotation, XnaColor color, XnaVector2 offset, CanvasViewport canvas, DrawItem item)
+    private void DrawGlyph(TextRun run, TextGlyph glyph, float emSize, float rotation, XnaColor color, XnaVector2 offset, CanvasViewport canvas, DrawItem item)
     {
         if (glyph.codepoint <= ' ') return;
         if (glyph.fontIndex < 0 || glyph.fontIndex >= run.fonts.Count)
@@ -281,9 +281,9 @@ public sealed class DrawListRenderer : IDisposable
         }
         var font = fonts.Get(run.fonts[glyph.fontIndex]);
         if (font == null) return;
-        var ascent = font.AscentAt(pixelSize, glyph.codepoint);
+        var ascent = font.AscentAt(emSize, glyph.codepoint);
         var position = canvas.ToViewport(glyph.origin) + offset;
-        font.At(pixelSize).DrawText(sprites, GlyphFont.Text(glyph.codepoint), position, color, rotation, new XnaVector2(0, ascent),
+        font.At(emSize).DrawText(sprites, GlyphFont.Text(glyph.codepoint), position, color, rotation, new XnaVector2(0, ascent),
             null, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
     }
 

@@ -35,9 +35,11 @@ internal sealed class FontCache : IDisposable
         }
         try
         {
+            var bytes = File.ReadAllBytes(path);
+            var face = FontFace.FromBytes(name, bytes);
             var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
-            system.AddFont(File.ReadAllBytes(path));
-            return new GlyphFont(system);
+            system.AddFont(bytes);
+            return new GlyphFont(system, face);
         }
         catch (Exception e)
         {
@@ -58,29 +60,34 @@ internal sealed class GlyphFont : IDisposable
 {
     private static readonly Dictionary<int, string> glyphTexts = new();
     private readonly FontSystem system;
+    private readonly FontFace face;
     private readonly Dictionary<float, float> ascents = new();
 
-    public GlyphFont(FontSystem system)
+    public GlyphFont(FontSystem system, FontFace face)
     {
         this.system = system;
+        this.face = face;
     }
 
-    /// <summary>The font at a pixel size (ascent-to-descent height), the same measure the engine's layout uses.</summary>
-    public DynamicSpriteFont At(float pixelSize) => system.GetFont(pixelSize);
+    /// <summary>
+    /// The font at an em size in pixels, the size the engine's layout measured with. FontStashSharp sizes
+    /// a font by its ascent-to-descent height, so it is asked for the height that em size gives.
+    /// </summary>
+    public DynamicSpriteFont At(float emSize) => system.GetFont(face.PixelHeight(emSize));
 
     /// <summary>
-    /// How far below a DrawText position the baseline lies at this size. FontStashSharp places text by the
+    /// How far below a DrawText position the baseline lies at this em size. FontStashSharp places text by the
     /// top of its line and rounds the ascent its own way, so the offset is read back from its layout: the
     /// line break after a glyph reports the line's top relative to the baseline.
     /// </summary>
-    public float AscentAt(float pixelSize, int sampleCodepoint)
+    public float AscentAt(float emSize, int sampleCodepoint)
     {
-        if (ascents.TryGetValue(pixelSize, out var ascent)) return ascent;
+        if (ascents.TryGetValue(emSize, out var ascent)) return ascent;
         var zero = Microsoft.Xna.Framework.Vector2.Zero;
-        var glyphs = At(pixelSize).GetGlyphs(Text(sampleCodepoint) + "\n", zero, zero, null, 0, 0);
+        var glyphs = At(emSize).GetGlyphs(Text(sampleCodepoint) + "\n", zero, zero, null, 0, 0);
         ascent = glyphs.Count == 2 ? glyphs[1].Bounds.Bottom : 0;
         // A sample the face lacks measures nothing; only a real measurement is kept.
-        if (ascent > 0) ascents[pixelSize] = ascent;
+        if (ascent > 0) ascents[emSize] = ascent;
         return ascent;
     }
 

@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Metrics of one TrueType font file, read with StbTrueTypeSharp.
-/// Sizes follow the desktop renderer's convention: a font size of N pixels maps the font's
-/// ascent-to-descent height onto N pixels, so both sides scale every face the same way.
+/// A font size is the em height, as font tools mean it: at size N pixels the font's units per em span
+/// N pixels, so a line (ascent to descent) is usually somewhat taller than N.
 /// Immutable after loading and safe to share between engine contexts and threads.
 /// </summary>
 public sealed class FontFace
@@ -17,18 +17,22 @@ public sealed class FontFace
     private readonly ConcurrentDictionary<long, int> kernings = new();
     private readonly float unitsToPixels;
 
-    private FontFace(string name, StbTrueType.stbtt_fontinfo info, int ascent, int descent, int lineGap)
+    private FontFace(string name, StbTrueType.stbtt_fontinfo info, int unitsPerEm, int ascent, int descent, int lineGap)
     {
         this.name = name;
         this.info = info;
+        this.unitsPerEm = unitsPerEm;
         this.ascent = ascent;
         this.descent = descent;
         this.lineGap = lineGap;
-        unitsToPixels = 1f / (ascent - descent);
+        unitsToPixels = 1f / unitsPerEm;
     }
 
     /// <summary>Asset name: the file name without extension, e.g. "DejaVuSans".</summary>
     public string name { get; }
+
+    /// <summary>Font units in one em: the span a font size's pixels are mapped onto.</summary>
+    public int unitsPerEm { get; }
 
     /// <summary>Height above the baseline, in font units.</summary>
     public int ascent { get; }
@@ -48,10 +52,12 @@ public sealed class FontFace
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
         if (ascent - descent <= 0) throw new InvalidDataException($"Font '{name}' has no vertical extent.");
-        return new FontFace(name, info, ascent, descent, lineGap);
+        var unitsPerEm = 1f / StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1);
+        if (!(float.IsFinite(unitsPerEm) && unitsPerEm >= 1)) throw new InvalidDataException($"Font '{name}' has no units per em.");
+        return new FontFace(name, info, (int)MathF.Round(unitsPerEm), ascent, descent, lineGap);
     }
 
-    /// <summary>Pixels per font unit at the given font size.</summary>
+    /// <summary>Pixels per font unit at the given font size (the em height in pixels).</summary>
     public float Scale(float fontSize) => fontSize * unitsToPixels;
 
     public float Ascent(float fontSize) => ascent * Scale(fontSize);
@@ -60,6 +66,9 @@ public sealed class FontFace
     public float Descent(float fontSize) => descent * Scale(fontSize);
 
     public float LineGap(float fontSize) => lineGap * Scale(fontSize);
+
+    /// <summary>Ascent to descent in pixels at a font size: the measure a renderer sizing by pixel height takes.</summary>
+    public float PixelHeight(float fontSize) => (ascent - descent) * Scale(fontSize);
 
     /// <summary>The glyph for a codepoint, 0 (the missing-glyph box) when the font has none.</summary>
     public int GlyphIndex(int codepoint) =>

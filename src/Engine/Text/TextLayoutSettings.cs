@@ -26,7 +26,7 @@ public sealed record TextLayoutSettings
     /// <summary>Font asset for <c>&lt;b&gt;</c>; the regular font and the fallbacks follow it.</summary>
     public string boldFont { get; init; } = FontLibrary.boldFont;
 
-    /// <summary>Pixels from the font's descent to its ascent.</summary>
+    /// <summary>The em height in pixels, the size font tools mean; a line is somewhat taller.</summary>
     public float fontSize { get; init; } = 36f;
 
     /// <summary>Width and height of the box; alignment is relative to it.</summary>

@@ -139,7 +139,11 @@ internal sealed class TextLayouter
         if (item.kind == TextCharacterKind.Glyph && item.face != null)
             glyphs.Add(new TextLayoutGlyph(item.codepoint, FontIndex(item.face), origin, item.size, item.style.color, item.style.italic, i));
         if (item.kind == TextCharacterKind.Sprite)
-            sprites.Add(new TextSprite(item.sprite!, new Rect(origin.x, baseline + item.descent, item.advance, item.ascent - item.descent), item.style.color, i));
+        {
+            // A square of one em, centred in the face's ascent-to-descent band.
+            var bottom = baseline + item.descent + (item.ascent - item.descent - item.size) / 2;
+            sprites.Add(new TextSprite(item.sprite!, new Rect(origin.x, bottom, item.advance, item.size), item.style.color, i));
+        }
         return Describe(i, line, origin, rect, truncated: false);
     }
 

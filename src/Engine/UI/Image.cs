@@ -107,7 +107,10 @@ public sealed class Image : Graphic, ILayoutElement, IAnimatedSprite
         return new Rect(r.x + (r.width - width) * pivot.x, r.y, width, r.height);
     }
 
-    /// <summary>Nine quads: unscaled corners, edges stretched along one axis, the centre both ways.</summary>
+    /// <summary>
+    /// Nine quads: unscaled corners, edges stretched along one axis, the centre both ways. Each slice
+    /// samples only its own texels: see <see cref="SliceTexels"/>.
+    /// </summary>
     private void PaintSliced(UIPainter painter, Rect r)
     {
         var s = sprite!;
@@ -130,20 +133,45 @@ public sealed class Image : Graphic, ILayoutElement, IAnimatedSprite
         }
         Span<float> xs = [r.xMin, r.xMin + left, r.xMax - right, r.xMax];
         Span<float> ys = [r.yMin, r.yMin + bottom, r.yMax - top, r.yMax];
-        var tw = (float)s.texture.width;
-        var th = (float)s.texture.height;
         var tr = s.rect;
-        Span<float> us = [tr.xMin / tw, (tr.xMin + s.border.x) / tw, (tr.xMax - s.border.z) / tw, tr.xMax / tw];
-        Span<float> vs = [tr.yMin / th, (tr.yMin + s.border.y) / th, (tr.yMax - s.border.w) / th, tr.yMax / th];
+        Span<float> tx = [tr.xMin, tr.xMin + s.border.x, tr.xMax - s.border.z, tr.xMax];
+        Span<float> ty = [tr.yMin, tr.yMin + s.border.y, tr.yMax - s.border.w, tr.yMax];
+        Span<float> us = stackalloc float[6];
+        Span<float> vs = stackalloc float[6];
+        for (var i = 0; i < 3; i++)
+        {
+            var alongX = painter.Project(new Vector2(xs[i + 1], r.yMin)) - painter.Project(new Vector2(xs[i], r.yMin));
+            var alongY = painter.Project(new Vector2(r.xMin, ys[i + 1])) - painter.Project(new Vector2(r.xMin, ys[i]));
+            SliceTexels(i, tx[i], tx[i + 1], alongX.magnitude, s.texture.width, us);
+            SliceTexels(i, ty[i], ty[i + 1], alongY.magnitude, s.texture.height, vs);
+        }
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
             {
                 if (row == 1 && column == 1 && !fillCenter) continue;
                 painter.AddQuad(new Vector2(xs[column], ys[row]), new Vector2(xs[column + 1], ys[row + 1]),
-                    Rect.MinMaxRect(us[column], vs[row], us[column + 1], vs[row + 1]), color);
+                    Rect.MinMaxRect(us[2 * column], vs[2 * row], us[2 * column + 1], vs[2 * row + 1]), color);
             }
         }
+    }
+
+    /// <summary>
+    /// The texture range of slice <paramref name="index"/> (0 start border, 1 middle, 2 end border) along
+    /// one axis, written to <paramref name="range"/> at 2·index. Bilinear sampling reads half a texel
+    /// beyond where it samples, so a magnified slice would blend in its neighbour's texels over half a
+    /// texel's worth of pixels: the centre's colour would ramp into the border. A slice drawn larger than
+    /// its texels is therefore pulled in at its inner edges, by up to half a texel as it grows, so its last
+    /// pixels sample its own edge texels; at one pixel per texel or smaller it keeps its exact range and
+    /// stays crisp.
+    /// </summary>
+    private static void SliceTexels(int index, float from, float to, float screenLength, float textureSize, Span<float> range)
+    {
+        var texels = to - from;
+        var magnification = texels > 0 ? screenLength / texels : 0;
+        var inset = magnification > 1 ? MathF.Min(0.5f - 0.5f / magnification, texels / 2) : 0;
+        range[2 * index] = (index > 0 ? from + inset : from) / textureSize;
+        range[2 * index + 1] = (index < 2 ? to - inset : to) / textureSize;
     }
 
     private void PaintFilled(UIPainter painter, Rect r, Rect uv)

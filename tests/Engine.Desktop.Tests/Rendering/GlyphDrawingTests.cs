@@ -47,13 +47,54 @@ public sealed class GlyphDrawingTests
         Assert.InRange(extent.Value.left, x, x + size * 0.15f);
     }
 
+    /// <summary>
+    /// The font size is the em: DejaVu Sans's H is 1493 of its 2048 units per em tall, its ink spans units
+    /// 201 to 1339 of its 1540-unit advance. Two H laid out by the engine are drawn that size, their inks
+    /// the side bearings (402 units) apart, so measured and drawn text agree.
+    /// </summary>
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(37f)]
+    [InlineData(160.5f)]
+    public void Capitals_drawn_from_the_layout_are_the_cap_height_in_em_tall(float size)
+    {
+        var library = new FontLibrary { contentPath = ApplicationState.FindContentFolder() };
+        var layout = TextLayout.Build("HH", new TextLayoutSettings { fontSize = size, wordWrap = false, richText = false }, library);
+        var at = new Vector2(200, 600);
+        Assert.Equal(size * 1540 / 2048, layout.glyphs[1].origin.x - layout.glyphs[0].origin.x, 2);
+        var canvas = Render(list => TextDrawing.Draw(list, layout, new TextTransform(at - new Vector2(0, layout.lines[0].baseline)), TextPaint.Of(ink)));
+
+        var box = new Rect(at.x - 10, at.y - 10, 3 * size, 1.2f * size);
+        var extent = canvas.Extent(box, ink);
+        Assert.NotNull(extent);
+        Assert.InRange(extent.Value.top - extent.Value.bottom + 1, size * 1493 / 2048 - 1.5f, size * 1493 / 2048 + 1.5f);
+        var inked = Enumerable.Range((int)box.xMin, (int)box.width).Select(x => canvas.Coverage(new Rect(x, box.yMin, 1, box.height), ink) > 0).ToList();
+        var runs = InkRuns(inked);
+        Assert.Equal(2, runs.Count);
+        Assert.All(runs, run => Assert.InRange(run.length, size * 1138 / 2048 - 2, size * 1138 / 2048 + 2));
+        Assert.InRange(runs[1].start - (runs[0].start + runs[0].length), size * 402 / 2048 - 2, size * 402 / 2048 + 2);
+    }
+
+    /// <summary>Stretches of consecutive inked columns: where each starts and how many columns it spans.</summary>
+    private static List<(int start, int length)> InkRuns(IReadOnlyList<bool> inked)
+    {
+        var runs = new List<(int start, int length)>();
+        for (var x = 0; x < inked.Count; x++)
+        {
+            if (!inked[x]) continue;
+            if (runs.Count > 0 && runs[^1].start + runs[^1].length == x) runs[^1] = (runs[^1].start, runs[^1].length + 1);
+            else runs.Add((x, 1));
+        }
+        return runs;
+    }
+
     [Fact]
     public void Rotated_glyph_turns_counter_clockwise_about_its_origin()
     {
         var canvas = Render(list => Glyph(list, 'l', new Vector2(400, 500), 200, rotation: 90));
         var extent = canvas.Extent(new Rect(200, 420, 220, 200), ink);
         Assert.NotNull(extent);
-        Assert.InRange(extent.Value.left, 250, 300);
+        Assert.InRange(extent.Value.left, 230, 280);
         Assert.InRange(extent.Value.bottom, 505, 530);
         Assert.True(extent.Value.top < 550, $"top {extent.Value.top}");
         Assert.Equal(0.0, canvas.Coverage(new Rect(404, 380, 100, 200), ink));

@@ -113,8 +113,9 @@ public sealed class UiSceneRenderingTests : IClassFixture<RenderedUiScene>
     public void Umlaut_dots_show_above_the_u()
     {
         var (_, u) = scene.german.Single(g => g.codepoint == 'ü');
-        Assert.True(scene.canvas.Coverage(new Rect(u.x + 2, u.y + 34, 28, 9), Color.white) > 0.05);
-        Assert.Equal(0.0, scene.canvas.Coverage(new Rect(u.x + 2, u.y + 46, 28, 10), Color.white));
+        // At 64 px to the em DejaVu Sans's dots span 42 to 48.5 px above the baseline, the u's body ends at 36.
+        Assert.True(scene.canvas.Coverage(new Rect(u.x + 2, u.y + 41, 28, 9), Color.white) > 0.05);
+        Assert.Equal(0.0, scene.canvas.Coverage(new Rect(u.x + 2, u.y + 52, 28, 10), Color.white));
     }
 
     [Fact]

@@ -181,7 +181,7 @@ public sealed class HarborScreen
             var amount = Rect("Amount", panel, new Vector2(0, 0), new Vector2(1, 1), new Vector2(10, 0), new Vector2(-200, -20), new Vector2(0.5f, 0.5f));
             var label = amount.sceneObject.AddComponent<RichLabel>();
             label.text = i == 0 ? "12 500" : i == 1 ? "340" : "<b>25</b>/100";
-            label.fontSize = 44;
+            label.fontSize = 38;
             label.alignment = TextAnchor.MiddleCenter;
             label.wordWrap = false;
             label.color = Color.white;

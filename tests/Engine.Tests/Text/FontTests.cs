@@ -5,15 +5,18 @@ namespace Engine.Tests.Text;
 
 public class FontTests
 {
+    /// <summary>Units per em and ascent-to-descent height as each file's head and hhea tables give them.</summary>
     [Theory]
-    [InlineData(FontLibrary.regularFont)]
-    [InlineData(FontLibrary.boldFont)]
-    [InlineData(FontLibrary.cjkFallbackFont)]
-    public void SizeSpansAscentToDescentAndGlyphsHaveWidth(string name)
+    [InlineData(FontLibrary.regularFont, 2048, 1901 + 483)]
+    [InlineData(FontLibrary.boldFont, 2048, 1901 + 483)]
+    [InlineData(FontLibrary.cjkFallbackFont, 256, 267 + 68)]
+    public void SizeIsTheEmHeightAndGlyphsHaveWidth(string name, int unitsPerEm, int lineUnits)
     {
         var face = Face(name);
-        Assert.True(face.ascent > 0 && face.descent < 0, $"{face.ascent} {face.descent}");
-        Assert.Equal(40f, face.Ascent(40) - face.Descent(40), 3);
+        Assert.Equal(unitsPerEm, face.unitsPerEm);
+        Assert.Equal(100f / unitsPerEm, face.Scale(100), 6);
+        Assert.Equal(100f * lineUnits / unitsPerEm, face.Ascent(100) - face.Descent(100), 3);
+        Assert.Equal(face.Ascent(100) - face.Descent(100), face.PixelHeight(100), 3);
         var probe = name == FontLibrary.cjkFallbackFont ? '中' : 'W';
         Assert.True(face.Advance(face.GlyphIndex(probe), 40) is > 10 and < 60);
     }

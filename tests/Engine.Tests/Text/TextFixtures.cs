@@ -8,6 +8,12 @@ internal static class TextFixtures
     // Pinned to the repository's content: other tests make contexts current whose content folder has no fonts.
     public static readonly FontLibrary library = new() { contentPath = ApplicationState.FindContentFolder() };
 
+    /// <summary>DejaVu Sans, regular and bold, from its head and hhea tables: 2048 units per em, ascent 1901, descent −483, no line gap.</summary>
+    public const float dejaVuAscentEm = 1901f / 2048f;
+
+    /// <summary>Ascent to descent of DejaVu Sans in em: a line at font size N is this times N tall.</summary>
+    public const float dejaVuLineEm = (1901f + 483f) / 2048f;
+
     public static FontFace Face(string name) => library.Get(name) ?? throw new InvalidOperationException($"font {name} missing from content/fonts");
 
     public static TextLayout Layout(string text, TextLayoutSettings? settings = null) =>

@@ -18,15 +18,18 @@ public class TextLayoutTests
         Assert.Equal(layout.lines[0].x, layout.characters[0].origin.x, 3);
     }
 
+    /// <summary>The block's top lies at <paramref name="boxShare"/> of the box's height plus <paramref name="blockShare"/> of its own.</summary>
     [Theory]
-    [InlineData(TextVerticalAlignment.Top, 300f)]
-    [InlineData(TextVerticalAlignment.Middle, 150f + 36f)]
-    [InlineData(TextVerticalAlignment.Bottom, 72f)]
-    public void TheBlockAlignsVerticallyInTheBox(TextVerticalAlignment alignment, float expectedTop)
+    [InlineData(TextVerticalAlignment.Top, 1f, 0f)]
+    [InlineData(TextVerticalAlignment.Middle, 0.5f, 0.5f)]
+    [InlineData(TextVerticalAlignment.Bottom, 0f, 1f)]
+    public void TheBlockAlignsVerticallyInTheBox(TextVerticalAlignment alignment, float boxShare, float blockShare)
     {
         var layout = Layout("one\ntwo", new TextLayoutSettings { boxSize = box, verticalAlignment = alignment, fontSize = 36 });
+        var block = 2 * 36f * dejaVuLineEm;
+        var expectedTop = box.y * boxShare + block * blockShare;
         Assert.Equal(expectedTop, layout.bounds.yMax, 2);
-        Assert.Equal(expectedTop - 72f, layout.bounds.yMin, 2);
+        Assert.Equal(expectedTop - block, layout.bounds.yMin, 2);
     }
 
     [Theory]
@@ -35,9 +38,10 @@ public class TextLayoutTests
     public void LineSpacingScalesTheBaselineDistance(float spacing)
     {
         var layout = Layout("a\nb\nc", new TextLayoutSettings { boxSize = box, fontSize = 40, lineSpacing = spacing });
-        Assert.Equal(40f * spacing, layout.lines[0].baseline - layout.lines[1].baseline, 3);
-        Assert.Equal(40f * spacing, layout.lines[1].baseline - layout.lines[2].baseline, 3);
-        Assert.Equal(40f + 2 * 40f * spacing, layout.preferredHeight, 2);
+        var line = 40f * dejaVuLineEm;
+        Assert.Equal(line * spacing, layout.lines[0].baseline - layout.lines[1].baseline, 3);
+        Assert.Equal(line * spacing, layout.lines[1].baseline - layout.lines[2].baseline, 3);
+        Assert.Equal(line + 2 * line * spacing, layout.preferredHeight, 2);
     }
 
     [Fact]
@@ -47,7 +51,7 @@ public class TextLayoutTests
         var big = layout.characters[2];
         Assert.Equal(60f, big.fontSize);
         Assert.Equal(Width("B", 60), big.advance, 3);
-        Assert.Equal(60f * Face(FontLibrary.regularFont).ascent / 2384f, layout.lines[0].ascent, 2);
+        Assert.Equal(60f * dejaVuAscentEm, layout.lines[0].ascent, 2);
         Assert.True(layout.lines[0].ascent - layout.lines[0].descent > layout.lines[1].ascent - layout.lines[1].descent);
     }
 
@@ -78,8 +82,11 @@ public class TextLayoutTests
         Assert.Equal("Hiyou!", GlyphText(layout.glyphs.Select(g => g.codepoint)));
         var sprite = Assert.Single(layout.sprites);
         Assert.Equal("coin", sprite.name);
+        // One em square, centred in its line's ascent-to-descent band.
         Assert.Equal(36f, sprite.rect.width, 3);
         Assert.Equal(36f, sprite.rect.height, 3);
+        var line = layout.lines[1];
+        Assert.Equal(line.baseline + (line.ascent + line.descent) / 2, sprite.rect.center.y, 3);
     }
 
     [Fact]
@@ -128,13 +135,13 @@ public class TextLayoutTests
     [Fact]
     public void EllipsisClosesTheLastLineThatFits()
     {
-        var settings = new TextLayoutSettings { fontSize = 30, boxSize = new Vector2(Width("aaa bbb", 30), 65), overflow = TextOverflow.Ellipsis };
+        var settings = new TextLayoutSettings { fontSize = 30, boxSize = new Vector2(Width("aaa bbb", 30), 2.5f * 30 * dejaVuLineEm), overflow = TextOverflow.Ellipsis };
         var layout = Layout("aaa bbb ccc ddd eee", settings);
         Assert.Equal(2, layout.lines.Count);
         Assert.True(layout.isTruncated);
         Assert.Equal('…', layout.glyphs[^1].codepoint);
         Assert.True(layout.lines[1].width <= settings.boxSize.x + 0.01f);
-        Assert.Equal(60f, layout.bounds.height, 2);
+        Assert.Equal(2 * 30 * dejaVuLineEm, layout.bounds.height, 2);
         Assert.All(layout.characters.Skip(layout.glyphs[^1].characterIndex), c => Assert.True(c.truncated || c.kind != TextCharacterKind.Glyph));
         Assert.True(layout.preferredHeight > settings.boxSize.y);
     }
@@ -162,10 +169,11 @@ public class TextLayoutTests
     [Fact]
     public void TruncateDropsLinesWithoutAMarkAndOverflowKeepsThem()
     {
-        var truncated = Layout("one\ntwo\nthree", new TextLayoutSettings { boxSize = new Vector2(500, 80), overflow = TextOverflow.Truncate });
+        var twoAndAHalfLines = new Vector2(500, 2.5f * 36 * dejaVuLineEm);
+        var truncated = Layout("one\ntwo\nthree", new TextLayoutSettings { boxSize = twoAndAHalfLines, overflow = TextOverflow.Truncate });
         Assert.Equal("onetwo", GlyphText(truncated.glyphs.Select(g => g.codepoint)));
         Assert.True(truncated.isTruncated);
-        var overflowing = Layout("one\ntwo\nthree", new TextLayoutSettings { boxSize = new Vector2(500, 80) });
+        var overflowing = Layout("one\ntwo\nthree", new TextLayoutSettings { boxSize = twoAndAHalfLines });
         Assert.Equal(3, overflowing.lines.Count);
         Assert.True(overflowing.bounds.yMin < 0);
     }

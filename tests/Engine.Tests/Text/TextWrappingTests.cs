@@ -61,7 +61,7 @@ public class TextWrappingTests
         var layout = Layout("aaa bbb ccc\ndd", settings);
         Assert.Equal(Width("aaa bbb ccc", 40), layout.preferredWidth, 3);
         Assert.Equal(3, layout.lines.Count);
-        Assert.Equal(3 * 40f, layout.preferredHeight, 2);
+        Assert.Equal(3 * 40f * dejaVuLineEm, layout.preferredHeight, 2);
     }
 
     [Fact]

@@ -117,11 +117,45 @@ public class ImageTests : UiFixture
         var ys = positions.Select(p => p.y - 860).Distinct().Order().ToList();
         Assert.Equal([0f, 10f, 290f, 300f], xs);
         Assert.Equal([0f, 5f, 185f, 200f], ys);
-        var us = UVs(item).Select(uv => uv.x).Distinct().Order().ToList();
-        Assert.Equal([0f, 0.25f, 0.75f, 1f], us);
+        // Drawn one pixel per texel, the corners sample exactly their own texels.
+        AssertNear(new Rect(0, 0, 0.25f, 5 / 40f), SliceUV(item, 0, 0), 1e-5f);
+        AssertNear(Rect.MinMaxRect(0.75f, 25 / 40f, 1, 1), SliceUV(item, 2, 2), 1e-5f);
+        // The middle, stretched 14 times across and 9 times up, is pulled in by nearly half a texel at each edge.
+        var across = 0.5f - 0.5f / 14;
+        var up = 0.5f - 0.5f / 9;
+        AssertNear(Rect.MinMaxRect((10 + across) / 40, (5 + up) / 40, (30 - across) / 40, (25 - up) / 40), SliceUV(item, 1, 1), 1e-5f);
 
         image.fillCenter = false;
         Assert.Equal(8 * 4, DrawnItem(image).vertexCount);
+    }
+
+    /// <summary>The texture area of the slice in <paramref name="column"/> and <paramref name="row"/> (0..2 from the bottom-left) of a filled nine-slice.</summary>
+    private Rect SliceUV(DrawItem item, int column, int row)
+    {
+        var uvs = UVs(item);
+        var quad = 4 * (row * 3 + column);
+        return Rect.MinMaxRect(uvs[quad].x, uvs[quad].y, uvs[quad + 2].x, uvs[quad + 2].y);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.375f)]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(1f, 0f)]
+    [InlineData(2f, 0f)]
+    public void MagnifiedBordersArePulledInAtTheirInnerEdgesOnly(float pixelsPerUnitMultiplier, float inset)
+    {
+        var image = ImageBox("panel", OverlayCanvas().transform, 0, 0, 600, 600);
+        image.sprite = Sprite.Create(Texture(40, 40), new Rect(0, 0, 40, 40), new Vector2(0.5f, 0.5f), 100, new Vector4(10, 10, 10, 10));
+        image.type = Image.Type.Sliced;
+        image.pixelsPerUnitMultiplier = pixelsPerUnitMultiplier;
+
+        var item = DrawnItem(image);
+
+        AssertNear(Rect.MinMaxRect(0, 0, (10 - inset) / 40, (10 - inset) / 40), SliceUV(item, 0, 0), 1e-5f);
+        AssertNear(Rect.MinMaxRect((30 + inset) / 40, (30 + inset) / 40, 1, 1), SliceUV(item, 2, 2), 1e-5f);
+        var left = SliceUV(item, 0, 1);
+        Assert.Equal(0f, left.xMin);
+        Assert.Equal((10 - inset) / 40, left.xMax, 5);
     }
 
     [Fact]
@@ -131,9 +165,12 @@ public class ImageTests : UiFixture
         image.sprite = Sprite.Create(Texture(40, 40), new Rect(0, 0, 40, 40), new Vector2(0.5f, 0.5f), 100, new Vector4(10, 10, 10, 10));
         image.type = Image.Type.Sliced;
 
-        var xs = Positions(DrawnItem(image)).Select(p => p.x - 535).Distinct().Order().ToList();
+        var item = DrawnItem(image);
 
+        var xs = Positions(item).Select(p => p.x - 535).Distinct().Order().ToList();
         Assert.Equal([0f, 5f, 10f], xs);
+        // Shrunk to half a pixel per texel, the borders keep their exact texels.
+        AssertNear(new Rect(0, 0, 0.25f, 0.25f), SliceUV(item, 0, 0), 1e-5f);
     }
 
     [Fact]
