@@ -39,39 +39,43 @@ public static class RecordChecks
             findings.problems.Add($"the record is {Shown(json)}, not an object");
             return;
         }
-        if (ShapeOf(type) is { } shape) CheckRecord(json, shape, "", findings.keepsEntries ? [] : null, findings);
+        if (ShapeOf(type) is { } shape) CheckRecord(json, shape, null, findings.keepsEntries ? [] : null, findings);
     }
 
     /// <param name="fromRoot">The member names that lead here from the record, or null inside a list entry.</param>
-    private static void CheckRecord(JsonElement json, Shape shape, string path, string[]? fromRoot, Findings findings)
+    private static void CheckRecord(JsonElement json, Shape shape, Where? where, string[]? fromRoot, Findings findings)
     {
         foreach (var member in shape.members)
         {
-            var at = path.Length == 0 ? member.name : path + "." + member.name;
             var present = json.TryGetProperty(member.name, out var value);
             if (member.needed != null && Fault(present, value, member) is { } fault)
             {
-                findings.problems.Add(at + " " + fault);
+                findings.problems.Add(Where.Join(where, member.name) + " " + fault);
                 continue;
             }
             if (!present) continue;
             string[]? below = fromRoot == null ? null : [.. fromRoot, member.name];
-            if (member.record != null && value.ValueKind == JsonValueKind.Object) CheckRecord(value, member.record, at, below, findings);
-            else if (member.entry != null && value.ValueKind == JsonValueKind.Array) CheckEntries(value, member, at, below, findings);
+            if (member.record != null && value.ValueKind == JsonValueKind.Object) CheckRecord(value, member.record, new Where(where, member.name), below, findings);
+            else if (member.entry != null && value.ValueKind == JsonValueKind.Array) CheckEntries(value, member, new Where(where, member.name), below, findings);
         }
     }
 
-    private static void CheckEntries(JsonElement list, Member member, string path, string[]? fromRoot, Findings findings)
+    private static void CheckEntries(JsonElement list, Member member, Where where, string[]? fromRoot, Findings findings)
     {
         var keep = member.keepsEntries && fromRoot != null;
+        var own = keep ? new Findings(keepsEntries: false) : findings;
         var index = 0;
         foreach (var entry in list.EnumerateArray())
         {
-            var at = $"{path}[{index}]";
-            var own = keep ? new Findings(keepsEntries: false) : findings;
-            if (entry.ValueKind == JsonValueKind.Object) CheckRecord(entry, member.entry!, keep ? "" : at, null, own);
-            else own.problems.Add($"{(keep ? "the entry" : at)} is {Shown(entry)}, not an object");
-            if (keep && own.problems.Count > 0) findings.unreadable.Add(new UnreadableEntry(fromRoot!, index, entry.GetRawText(), at, own.problems));
+            // A kept entry's faults are told from the entry itself; the entry's own place is told beside them.
+            var entryWhere = keep ? null : new Where(where, index);
+            if (entry.ValueKind == JsonValueKind.Object) CheckRecord(entry, member.entry!, entryWhere, null, own);
+            else own.problems.Add($"{(keep ? "the entry" : entryWhere!.ToString())} is {Shown(entry)}, not an object");
+            if (keep && own.problems.Count > 0)
+            {
+                findings.unreadable.Add(new UnreadableEntry(fromRoot!, index, entry.GetRawText(), new Where(where, index).ToString(), [.. own.problems]));
+                own.problems.Clear();
+            }
             index++;
         }
     }
@@ -80,25 +84,33 @@ public static class RecordChecks
     {
         if (!present) return "is missing";
         if (value.ValueKind == JsonValueKind.Null) return "is null";
-        return Misfit(value, member.type, member.needed!);
+        return Misfit(value, member);
     }
 
     /// <summary>Why the value cannot be read as the member's type, or null when it can.</summary>
-    private static string? Misfit(JsonElement json, Type type, NeededAttribute needed)
+    private static string? Misfit(JsonElement json, Member member)
     {
         var kind = json.ValueKind;
-        if (type == typeof(string) || type == typeof(char) || IsTextValue(type)) return kind == JsonValueKind.String ? null : Wanted(json, "text");
-        if (type == typeof(bool)) return kind is JsonValueKind.True or JsonValueKind.False ? null : Wanted(json, "true or false");
-        if (type.IsEnum) return kind == JsonValueKind.String || TryWhole(json, Enum.GetUnderlyingType(type), out _) ? null : Wanted(json, "a name or a whole number");
-        if (IsWholeNumber(type))
+        switch (member.saved)
         {
-            if (!TryWhole(json, type, out var whole)) return Wanted(json, "a whole number");
-            return whole < needed.AtLeast ? $"is {whole}, below {needed.AtLeast}" : null;
+            case Saved.Text:
+                return kind == JsonValueKind.String ? null : Wanted(json, "text");
+            case Saved.Flag:
+                return kind is JsonValueKind.True or JsonValueKind.False ? null : Wanted(json, "true or false");
+            case Saved.Name:
+                return kind == JsonValueKind.String || TryWhole(json, Enum.GetUnderlyingType(member.type), out _) ? null : Wanted(json, "a name or a whole number");
+            case Saved.Whole:
+                if (!TryWhole(json, member.type, out var whole)) return Wanted(json, "a whole number");
+                return whole < member.needed!.AtLeast ? $"is {whole}, below {member.needed.AtLeast}" : null;
+            case Saved.Number:
+                return kind == JsonValueKind.Number ? null : Wanted(json, "a number");
+            case Saved.Object:
+                return kind == JsonValueKind.Object ? null : Wanted(json, "an object");
+            case Saved.List:
+                return kind == JsonValueKind.Array ? null : Wanted(json, "a list");
+            default:
+                return null;
         }
-        if (type == typeof(float) || type == typeof(double) || type == typeof(decimal)) return kind == JsonValueKind.Number ? null : Wanted(json, "a number");
-        if (IsDictionary(type) || IsRecord(type)) return kind == JsonValueKind.Object ? null : Wanted(json, "an object");
-        if (EntryType(type) != null) return kind == JsonValueKind.Array ? null : Wanted(json, "a list");
-        return null;
     }
 
     private static string Wanted(JsonElement json, string what) => $"is {Shown(json)} where {what} belongs";
@@ -139,6 +151,17 @@ public static class RecordChecks
         return whole >= least && whole <= most;
     }
 
+    private static Saved SavedAs(Type type)
+    {
+        if (type == typeof(string) || type == typeof(char) || IsTextValue(type)) return Saved.Text;
+        if (type == typeof(bool)) return Saved.Flag;
+        if (type.IsEnum) return Saved.Name;
+        if (IsWholeNumber(type)) return Saved.Whole;
+        if (type == typeof(float) || type == typeof(double) || type == typeof(decimal)) return Saved.Number;
+        if (IsDictionary(type) || IsRecord(type)) return Saved.Object;
+        return EntryType(type) != null ? Saved.List : Saved.Any;
+    }
+
     private static bool IsWholeNumber(Type type) => Type.GetTypeCode(type) is TypeCode.SByte or TypeCode.Byte or TypeCode.Int16 or TypeCode.UInt16
         or TypeCode.Int32 or TypeCode.UInt32 or TypeCode.Int64 or TypeCode.UInt64;
 
@@ -147,10 +170,11 @@ public static class RecordChecks
     private static bool IsDictionary(Type type) =>
         typeof(IDictionary).IsAssignableFrom(type) || type.GetInterfaces().Append(type).Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IReadOnlyDictionary<,>));
 
-    /// <summary>A type saved as an object of members: neither a value written as one JSON scalar nor a collection.</summary>
+    /// <summary>A type saved as an object of its members: no JSON scalar, collection or reference to an engine object.</summary>
     private static bool IsRecord(Type type) =>
         !type.IsPrimitive && !type.IsEnum && type != typeof(string) && type != typeof(decimal) && type != typeof(object) && type != typeof(JsonElement)
-        && !IsTextValue(type) && Nullable.GetUnderlyingType(type) == null && !typeof(IEnumerable).IsAssignableFrom(type);
+        && !IsTextValue(type) && Nullable.GetUnderlyingType(type) == null && !typeof(IEnumerable).IsAssignableFrom(type)
+        && !typeof(EngineObject).IsAssignableFrom(type);
 
     /// <summary>The entry type of an array or list; null for other types and for dictionaries.</summary>
     private static Type? EntryType(Type type)
@@ -180,7 +204,7 @@ public static class RecordChecks
             var entry = EntryType(valueType) is { } entryType && IsRecord(entryType) ? Nested(entryType, building) : null;
             var needed = info.GetCustomAttribute<NeededAttribute>();
             if (needed != null || record != null || entry != null)
-                members.Add(new Member(info.Name, valueType, needed, info.IsDefined(typeof(KeepUnreadableEntriesAttribute)), record, entry));
+                members.Add(new Member(info.Name, valueType, SavedAs(valueType), needed, info.IsDefined(typeof(KeepUnreadableEntriesAttribute)), record, entry));
         }
         building.Remove(type);
         return shapes.GetOrAdd(type, new Shape([.. members]));
@@ -209,14 +233,52 @@ public static class RecordChecks
         public readonly Member[] members = members;
     }
 
-    private sealed class Member(string name, Type type, NeededAttribute? needed, bool keepsEntries, Shape? record, Shape? entry)
+    private sealed class Member(string name, Type type, Saved saved, NeededAttribute? needed, bool keepsEntries, Shape? record, Shape? entry)
     {
         public readonly string name = name;
         public readonly Type type = type;
+        public readonly Saved saved = saved;
         public readonly NeededAttribute? needed = needed;
         public readonly bool keepsEntries = keepsEntries;
         public readonly Shape? record = record;
         public readonly Shape? entry = entry;
+    }
+
+    /// <summary>The JSON kind a member's type is saved as.</summary>
+    private enum Saved
+    {
+        Any = 0,
+        Text = 1,
+        Flag = 2,
+        Name = 3,
+        Whole = 4,
+        Number = 5,
+        Object = 6,
+        List = 7,
+    }
+
+    /// <summary>A place in the record, spelt out (<c>items[2].reward</c>) only when a fault is told.</summary>
+    private sealed class Where
+    {
+        private readonly Where? parent;
+        private readonly string? name;
+        private readonly int index;
+
+        public Where(Where? parent, string name)
+        {
+            this.parent = parent;
+            this.name = name;
+        }
+
+        public Where(Where? parent, int index)
+        {
+            this.parent = parent;
+            this.index = index;
+        }
+
+        public static string Join(Where? where, string name) => where == null ? name : where + "." + name;
+
+        public override string ToString() => name == null ? $"{parent}[{index}]" : Join(parent, name);
     }
 }
 
