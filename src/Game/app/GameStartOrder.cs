@@ -10,9 +10,8 @@ namespace Game.App;
 
 /// <summary>
 /// The order in which the game scene's components start. Every persisted manager that lays out defaults in its
-/// start must come before <see cref="GameStateManager"/>, or the load would be overwritten; the session manager
-/// must too, or the session the load starts would not be counted, and so must the relays of the load's result, or
-/// they would listen only after it was told. Components that read loaded state start after.
+/// start must come before <see cref="GameStateManager"/>, or the load would be overwritten, and so must the relays
+/// of the load's result, or they would listen only after it was told. Components that read loaded state start after.
 /// </summary>
 public static class GameStartOrder
 {

@@ -97,7 +97,7 @@ public class SaveFailureTests : IDisposable
     {
         string Entry(string id, string type, string record) =>
             "{\"id\":\"" + id + "\",\"type\":\"" + type + "\",\"config\":\"\",\"data\":" + System.Text.Json.JsonSerializer.Serialize(record) + "}";
-        var broken = "{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":1e99}]}}";
+        var broken = "{\"CurrencyDataCollection\":{\"itemz\":[{\"currencyId\":1,\"amount\":1e99}]}}";
         File.WriteAllText(SavePath, "{\"List\":[" + string.Join(",",
             Entry("RewardedAds", "RewardedAds", "{\"x\":1}"),
             Entry(CurrencyManager.PrefsKey, CurrencyManager.PrefsKey, broken),

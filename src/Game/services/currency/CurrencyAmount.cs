@@ -1,10 +1,12 @@
+using Zelk;
+
 namespace Modules.Framework.Currency;
 
-/// <summary>A number of units of one currency; saved as {"currencyId","amount"} by both serializers.</summary>
+/// <summary>A number of units of one currency; saved as {"currencyId","amount"} by both serializers, and needs both.</summary>
 public struct CurrencyAmount : IEquatable<CurrencyAmount>
 {
-    public int currencyId;
-    public int amount;
+    [Needed] public int currencyId;
+    [Needed] public int amount;
 
     public CurrencyAmount(int currencyId, int amount)
     {

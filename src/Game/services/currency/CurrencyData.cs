@@ -1,13 +1,15 @@
+using Zelk;
+
 namespace Modules.Framework.Currency;
 
-/// <summary>The stored balance of one currency.</summary>
+/// <summary>The stored balance of one currency. Every member is needed: a balance is never read as a default.</summary>
 public sealed class CurrencyData
 {
-    public int currencyId;
-    public int amount;
+    [Needed] public int currencyId;
+    [Needed(AtLeast = 0)] public int amount;
     /// <summary>Unix seconds (UTC) up to which passive income has been paid; 64-bit so it survives 2038.</summary>
-    public long lastAddedTimestamp;
-    public int freeRechargesUsed;
+    [Needed] public long lastAddedTimestamp;
+    [Needed(AtLeast = 0)] public int freeRechargesUsed;
 
     public CurrencyData()
     {

@@ -1,9 +1,14 @@
+using Zelk;
+
 namespace Modules.Framework.Currency;
 
-/// <summary>The balances, one record per currency id. Enumerable by pattern only, so it is saved as {"items":[…]}.</summary>
+/// <summary>
+/// The balances, one record per currency id. Enumerable by pattern only, so it is saved as {"items":[…]}. A saved
+/// collection needs its items; a balance that cannot be read costs only itself and is kept as stored.
+/// </summary>
 public sealed class CurrencyDataCollection
 {
-    public List<CurrencyData> items = new();
+    [Needed, KeepUnreadableEntries] public List<CurrencyData> items = new();
 
     /// <summary>Appends unless a record of the same id is already present.</summary>
     public void Add(CurrencyData data)

@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Modules.Framework.Analytics.Events;
 using Modules.Framework.GameState;
-using Modules.Framework.Services;
 using Modules.Framework.Utilities;
 using Zelk;
 
@@ -14,7 +13,7 @@ namespace Modules.Framework.Currency;
 /// time the app was closed, keeps temporary soft-maximum boosters, and saves all of it under "currency_state".
 /// </summary>
 [SerializableObject(PrefsKey)]
-public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
+public sealed class CurrencyManager : PersistedService<CurrencyManager.Data>
 {
     public const string PrefsKey = "currency_state";
     public const float RoutineIntervalSeconds = 1f;
@@ -45,13 +44,22 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
 
     public bool IsLoaded => _isLoaded;
 
+    public CurrencyManager()
+        : base(RecordJson.General)
+    {
+    }
+
+    /// <summary>
+    /// The saved record, written by the general serializer in this member order. The maps are not needed: an older
+    /// record without them gets them laid out anew. A booster that cannot be read costs only itself and is kept as stored.
+    /// </summary>
     public sealed class Data
     {
-        public CurrencyDataCollection? CurrencyDataCollection;
+        [Needed] public CurrencyDataCollection? CurrencyDataCollection;
         public Dictionary<int, int> CurrenciesGoneEmpty = new();
         public Dictionary<int, int> CurrencyMaxAmounts = new();
         public Dictionary<int, int> CurrencySoftMaxAmounts = new();
-        public List<CurrencyTempBooster> CurrencySoftMaxTempBoosters = new();
+        [KeepUnreadableEntries] public List<CurrencyTempBooster> CurrencySoftMaxTempBoosters = new();
     }
 
     protected override void Start()
@@ -255,75 +263,62 @@ public sealed class CurrencyManager : ServiceBehaviour, Persist.ISerializable
     private CurrencyDefinition RequireDefinition(int currencyId) =>
         FindCurrencyDefinition(currencyId) ?? throw new ArgumentException($"Unknown currency: {currencyId}");
 
-    public string GetPersistId() => PrefsKey;
-
-    public string GetPersistType() => PrefsKey;
-
-    public string GetPersistConfig() => "";
-
-    public string Serialize() => GeneralJson.ToJson(new Data
+    protected override Data Capture() => new()
     {
         CurrencyDataCollection = currencyDataCollection,
         CurrenciesGoneEmpty = CurrenciesGoneEmpty,
         CurrencyMaxAmounts = CurrencyMaxAmounts,
         CurrencySoftMaxAmounts = CurrencySoftMaxAmounts,
         CurrencySoftMaxTempBoosters = currencySoftMaxTempBoosters,
-    });
+    };
 
     /// <summary>
-    /// A record that cannot be read leaves the state as it was and is rethrown after the defaults are in place,
-    /// so the stored record is kept as it was.
+    /// A record whose stored collection is empty is an older one: its balances are read from a bare {"items":[…]} beside
+    /// the collection, and its maps and boosters are left out, so the live ones stay.
     /// </summary>
-    public void Deserialize(string? id, string? config, string? json)
+    protected override Data Read(string? text)
     {
-        Exception? failure = null;
-        try
+        var data = base.Read(text);
+        if (data.CurrencyDataCollection!.items.Count > 0 || CurrencyBareCollection.Read(text!) is not { } bare) return data;
+        return new Data
         {
-            var data = GeneralJson.FromJson<Data>(json);
-            if (data?.CurrencyDataCollection == null) throw new FormatException("the record has no currency collection");
-            if (data.CurrencyDataCollection.items is { Count: > 0 })
-            {
-                RefuseNulls(data);
-                currencyDataCollection = data.CurrencyDataCollection;
-                CurrenciesGoneEmpty = data.CurrenciesGoneEmpty;
-                CurrencyMaxAmounts = data.CurrencyMaxAmounts;
-                CurrencySoftMaxAmounts = data.CurrencySoftMaxAmounts;
-                currencySoftMaxTempBoosters = data.CurrencySoftMaxTempBoosters;
-            }
-            else
-            {
-                currencyDataCollection = ReadBareCollection(json);
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Failed to deserialize {sceneObject.name} with exception {e}", this);
-            failure = e;
-        }
+            CurrencyDataCollection = bare,
+            CurrenciesGoneEmpty = CurrenciesGoneEmpty,
+            CurrencyMaxAmounts = CurrencyMaxAmounts,
+            CurrencySoftMaxAmounts = CurrencySoftMaxAmounts,
+            CurrencySoftMaxTempBoosters = currencySoftMaxTempBoosters,
+        };
+    }
+
+    /// <summary>Takes the loaded balances, maps and boosters, then lays out what the definitions add.</summary>
+    protected override void Restore(Data data)
+    {
+        RefuseNulls(data);
+        currencyDataCollection = data.CurrencyDataCollection;
+        CurrenciesGoneEmpty = data.CurrenciesGoneEmpty;
+        CurrencyMaxAmounts = data.CurrencyMaxAmounts;
+        CurrencySoftMaxAmounts = data.CurrencySoftMaxAmounts;
+        currencySoftMaxTempBoosters = data.CurrencySoftMaxTempBoosters;
+        FinishLoad();
+    }
+
+    /// <summary>A record that cannot be read leaves the state as it was; the defaults are laid out all the same.</summary>
+    protected override void OnRecordRefused() => FinishLoad();
+
+    private void FinishLoad()
+    {
         InitDefaults();
         _isLoaded = true;
-        if (failure != null) throw new FormatException($"{PrefsKey} could not be read", failure);
-    }
-
-    public void FinishDeserialization()
-    {
-    }
-
-    /// <summary>A record whose collection is empty is read again as a bare {"items":[…]} collection; only that is taken.</summary>
-    private static CurrencyDataCollection ReadBareCollection(string? json)
-    {
-        var bare = FieldJson.FromJson<CurrencyDataCollection>(json);
-        if (bare?.items == null) return new CurrencyDataCollection();
-        if (bare.items.Contains(null!)) throw new FormatException("the bare collection holds null where a record belongs");
-        return bare;
     }
 
     /// <summary>A null where the manager needs a value would break every later credit or booster tick: such a record is not read.</summary>
     private static void RefuseNulls(Data data)
     {
-        var items = data.CurrencyDataCollection!.items;
-        if (items.Contains(null!) || data.CurrenciesGoneEmpty == null || data.CurrencyMaxAmounts == null
-            || data.CurrencySoftMaxAmounts == null || data.CurrencySoftMaxTempBoosters == null || data.CurrencySoftMaxTempBoosters.Contains(null!))
-            throw new FormatException("the record holds null where a value belongs");
+        var nulls = new List<string>();
+        if (data.CurrenciesGoneEmpty == null) nulls.Add(nameof(Data.CurrenciesGoneEmpty));
+        if (data.CurrencyMaxAmounts == null) nulls.Add(nameof(Data.CurrencyMaxAmounts));
+        if (data.CurrencySoftMaxAmounts == null) nulls.Add(nameof(Data.CurrencySoftMaxAmounts));
+        if (data.CurrencySoftMaxTempBoosters == null) nulls.Add(nameof(Data.CurrencySoftMaxTempBoosters));
+        if (nulls.Count > 0) throw new FormatException("null where a value belongs: " + string.Join(", ", nulls));
     }
 }

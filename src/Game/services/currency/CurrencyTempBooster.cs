@@ -1,12 +1,14 @@
+using Zelk;
+
 namespace Modules.Framework.Currency;
 
-/// <summary>A temporary raise of one currency's soft maximum, sold in the shop.</summary>
+/// <summary>A temporary raise of one currency's soft maximum, sold in the shop; a saved one needs every member.</summary>
 public sealed class CurrencyTempBooster
 {
-    public CurrencyAmount amount;
-    public int initialDuration;
+    [Needed] public CurrencyAmount amount;
+    [Needed] public int initialDuration;
     /// <summary>Unix seconds (UTC), set when the booster is added; 64-bit so it survives 2038.</summary>
-    public long endTimestamp;
+    [Needed] public long endTimestamp;
 
     public CurrencyTempBooster()
     {

@@ -1,6 +1,5 @@
 using Engine;
 using Modules.Framework.GameState;
-using Modules.Framework.Services;
 using Zelk;
 
 namespace Modules.Framework.Session;
@@ -9,8 +8,13 @@ namespace Modules.Framework.Session;
 /// Divides the player's time into sessions: one starts at every load and whenever the player comes back after
 /// <see cref="inactivityThresholdInSeconds"/> without input. Saved under "session".
 /// </summary>
+/// <remarks>
+/// The engine sends the first focus before any component starts, and on a fresh install no load follows it, so
+/// the session that focus starts is the first one: each session is counted as it starts, not by a listener that
+/// could only be added at start.
+/// </remarks>
 [SerializableObject(PersistKey)]
-public sealed class SessionManager : ServiceBehaviour, Persist.ISerializable
+public sealed class SessionManager : PersistedService<SessionRecord>
 {
     public const string PersistKey = "session";
 
@@ -32,10 +36,9 @@ public sealed class SessionManager : ServiceBehaviour, Persist.ISerializable
 
     public DateTime GetFirstSessionStart() => _sessionData.firstSessionStart;
 
-    protected override void Start()
+    public SessionManager()
+        : base(RecordJson.Field)
     {
-        base.Start();
-        onNewSessionStarted.AddListener(IncrementSessionCount);
     }
 
     protected override void Update()
@@ -73,6 +76,8 @@ public sealed class SessionManager : ServiceBehaviour, Persist.ISerializable
         AddPlayTimeUntil(now);
         _sessionData.lastActive = now;
         _sessionData.sessionStart = now;
+        _sessionData.sessionCount++;
+        _sessionData.sessionCountToday++;
         onNewSessionStarted.Invoke();
     }
 
@@ -88,33 +93,10 @@ public sealed class SessionManager : ServiceBehaviour, Persist.ISerializable
         _sessionData.playTime += now - _sessionData.lastActive;
     }
 
-    private void IncrementSessionCount()
-    {
-        _sessionData.sessionCount++;
-        _sessionData.sessionCountToday++;
-    }
+    protected override SessionRecord Capture() => SessionRecord.From(_sessionData);
 
-    public string GetPersistId() => PersistKey;
+    protected override void Restore(SessionRecord record) => _sessionData = record.ToData();
 
-    public string GetPersistType() => PersistKey;
-
-    public string GetPersistConfig() => "";
-
-    public string Serialize() => FieldJson.ToJson(SessionRecord.From(_sessionData));
-
-    /// <summary>A record that cannot be read keeps the previous values and is rethrown, so the stored record is kept as it was.</summary>
-    public void Deserialize(string? id, string? config, string? data)
-    {
-        try
-        {
-            _sessionData = FieldJson.FromJson<SessionRecord>(data)?.ToData() ?? throw new FormatException("empty session record");
-        }
-        catch (Exception e)
-        {
-            Log.Error("Deserialization error in SessionManager: " + e.Message, this);
-            throw;
-        }
-    }
-
-    public void FinishDeserialization() => Init();
+    /// <summary>Every load starts a session.</summary>
+    public override void FinishDeserialization() => Init();
 }

@@ -1,16 +1,20 @@
 using Engine;
+using Zelk;
 
 namespace Modules.Framework.Session;
 
-/// <summary>The saved form of <see cref="SessionData"/>: dates packed into 64-bit binary form, play time in ticks.</summary>
+/// <summary>
+/// The saved form of <see cref="SessionData"/>: dates packed into 64-bit binary form, play time in ticks. Every member
+/// is needed: one read as its default would restart the count, the play time or the first session.
+/// </summary>
 public sealed class SessionRecord
 {
-    public long firstSessionStart;
-    public long sessionStart;
-    public long lastActive;
-    public long playTime;
-    public int sessionCount;
-    public int sessionCountToday;
+    [Needed] public long firstSessionStart;
+    [Needed] public long sessionStart;
+    [Needed] public long lastActive;
+    [Needed(AtLeast = 0)] public long playTime;
+    [Needed(AtLeast = 0)] public int sessionCount;
+    [Needed(AtLeast = 0)] public int sessionCountToday;
 
     public static SessionRecord From(SessionData data) => new()
     {

@@ -26,15 +26,12 @@ public class CurrencyLoadTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"CurrencyDataCollection\":{\"items\":[]},\"CurrenciesGoneEmpty\":null,\"CurrencySoftMaxTempBoosters\":[null]}", true)]
-    [InlineData("{\"CurrencyDataCollection\":{\"items\":null}}", true)]
-    [InlineData("{\"CurrencyDataCollection\":{\"items\":[]},\"items\":null}", true)]
-    [InlineData("{\"CurrencyDataCollection\":{\"items\":[]},\"items\":[null]}", true)]
-    public void Members_an_empty_collection_leaves_unread_cannot_refuse_the_record_and_the_bare_reading_never_breaks_the_defaults(string record, bool read)
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[]},\"CurrenciesGoneEmpty\":null,\"CurrencySoftMaxTempBoosters\":[null]}")]
+    [InlineData("{\"CurrencyDataCollection\":{\"items\":[]},\"items\":null}")]
+    public void Members_an_empty_collection_leaves_unread_cannot_refuse_the_record_and_the_bare_reading_never_breaks_the_defaults(string record)
     {
         var manager = game.Create();
-        if (read) manager.Deserialize(CurrencyManager.PrefsKey, "", record);
-        else Assert.Throws<FormatException>(() => manager.Deserialize(CurrencyManager.PrefsKey, "", record));
+        manager.Deserialize(CurrencyManager.PrefsKey, "", record);
         game.host.Step();
 
         Assert.True(manager.IsLoaded);

@@ -25,13 +25,13 @@ public class CurrencyManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"CurrencyDataCollection\":{\"items\":[null,{\"currencyId\":1,\"amount\":7}]}}")]
-    [InlineData("{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":7}]},\"CurrenciesGoneEmpty\":null}")]
-    [InlineData("{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":7}]},\"CurrencyMaxAmounts\":null}")]
-    [InlineData("{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":7}]},\"CurrencySoftMaxAmounts\":null}")]
-    [InlineData("{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":7}]},\"CurrencySoftMaxTempBoosters\":[null]}")]
-    public void A_record_with_null_where_a_value_belongs_is_refused_and_the_defaults_stay_in_play(string record)
+    [InlineData("CurrenciesGoneEmpty")]
+    [InlineData("CurrencyMaxAmounts")]
+    [InlineData("CurrencySoftMaxAmounts")]
+    [InlineData("CurrencySoftMaxTempBoosters")]
+    public void A_record_with_null_where_a_value_belongs_is_refused_and_the_defaults_stay_in_play(string member)
     {
+        var record = "{\"CurrencyDataCollection\":{\"items\":[{\"currencyId\":1,\"amount\":7,\"lastAddedTimestamp\":0,\"freeRechargesUsed\":0}]},\"" + member + "\":null}";
         var manager = game.Create();
         Assert.Throws<FormatException>(() => manager.Deserialize(CurrencyManager.PrefsKey, "", record));
         using var log = Log.Capture();

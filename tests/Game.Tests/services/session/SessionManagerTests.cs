@@ -42,10 +42,11 @@ public class SessionManagerTests : IDisposable
     private void Idle(double minutes) => host.clock.Advance(TimeSpan.FromMinutes(minutes));
 
     [Fact]
-    public void The_first_focus_starts_a_session_that_is_not_counted_before_the_manager_started()
+    public void The_first_focus_starts_the_first_session_and_counts_it_though_the_manager_has_not_started()
     {
         Assert.Equal(1, started);
-        Assert.Equal(0, sessions.GetSessionCount());
+        Assert.Equal(1, sessions.GetSessionCount());
+        Assert.True(sessions.IsFirstSession());
         Assert.Equal(Clock.Now.Date, sessions.GetFirstSessionStart().Date);
     }
 
@@ -132,7 +133,7 @@ public class SessionManagerTests : IDisposable
         Load(Record(Evening, count: 7, today: 1, TimeSpan.Zero));
         using var capture = Log.Capture();
         Assert.ThrowsAny<Exception>(() => sessions.Deserialize(SessionManager.PersistKey, "", "{\"sessionCount\":\"many\""));
-        Assert.Contains(capture.Errors, e => e.StartsWith("Deserialization error in SessionManager: ", StringComparison.Ordinal));
+        Assert.Contains(capture.Errors, e => e.StartsWith("The saved record \"session\" cannot be read, so its stored text is kept: ", StringComparison.Ordinal));
         Assert.Equal(8, sessions.GetSessionCount());
     }
 
