@@ -80,8 +80,8 @@ internal sealed class HarborlightWindow : Game
         windowState = new WindowState();
         renderer = new DrawListRenderer(GraphicsDevice, Path.Combine(contentPath, "fonts"));
         runtime.context.Service<AudioSystem>().backend = audio;
-        runtime.LoadScene(firstScene);
         displayLoss = new DisplayLoss(QuitForLostDisplay);
+        runtime.LoadScene(firstScene);
         realTime.Start();
     }
 

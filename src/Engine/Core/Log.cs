@@ -41,42 +41,44 @@ public interface ILogContext
 
 public sealed class LogHub
 {
-    private readonly List<ILogSink> sinks = new();
     private readonly object gate = new();
+
+    // Replaced, never changed, so writers and the per-frame flush read it without a lock or a copy.
+    private volatile ILogSink[] sinks = [];
 
     public LogHub()
     {
-        if (Environment.GetEnvironmentVariable("ENGINE_LOG_CONSOLE") != "0") sinks.Add(new ConsoleLogSink());
+        if (Environment.GetEnvironmentVariable("ENGINE_LOG_CONSOLE") != "0") sinks = [new ConsoleLogSink()];
     }
 
     public void AddSink(ILogSink sink)
     {
-        lock (gate) sinks.Add(sink);
+        lock (gate) sinks = [.. sinks, sink];
     }
 
     public void RemoveSink(ILogSink sink)
     {
-        lock (gate) sinks.Remove(sink);
+        lock (gate)
+        {
+            var index = Array.IndexOf(sinks, sink);
+            if (index >= 0) sinks = [.. sinks[..index], .. sinks[(index + 1)..]];
+        }
     }
 
     public void ClearSinks()
     {
-        lock (gate) sinks.Clear();
+        lock (gate) sinks = [];
     }
 
     public void Write(LogEntry entry)
     {
-        ILogSink[] snapshot;
-        lock (gate) snapshot = sinks.ToArray();
-        foreach (var sink in snapshot) sink.Write(entry);
+        foreach (var sink in sinks) sink.Write(entry);
     }
 
     /// <summary>Writes out every sink's held-back lines; hosts call it once per frame and at shutdown.</summary>
     public void Flush()
     {
-        ILogSink[] snapshot;
-        lock (gate) snapshot = sinks.ToArray();
-        foreach (var sink in snapshot) sink.Flush();
+        foreach (var sink in sinks) sink.Flush();
     }
 
     public LogCapture Capture()
