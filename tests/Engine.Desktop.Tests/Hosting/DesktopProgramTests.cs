@@ -12,6 +12,8 @@ public sealed class DesktopProgramTests : IDisposable
 
     private string Data => Path.Combine(scratch, "data");
 
+    private string LogPath => Path.Combine(Data, DesktopHost.LogFileName);
+
     private ProcessStartInfo Program(params string[] args) => Start("dotnet", [Path.Combine(AppContext.BaseDirectory, "Harborlight.dll"), .. args]);
 
     /// <summary>
@@ -123,26 +125,26 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData("SIGHUP", 1)]
     public void A_quit_signal_saves_and_exits_like_closing_the_window(string name, int signal)
     {
-        using var game = RunningGame.Start(ProgramInATerminal("--data", Data), Environment.GetEnvironmentVariable("DISPLAY"));
+        using var game = RunningGame.Start(ProgramInATerminal("--data", Data), Environment.GetEnvironmentVariable("DISPLAY"), LogPath);
         Assert.Equal(0, kill(game.process.Id, signal));
         WaitForExit(game.process);
 
         Assert.True(game.process.ExitCode == 0, $"{name}: exit {game.process.ExitCode}, {game.errors}");
         Assert.True(new FileInfo(Path.Combine(Data, "globalState.dat")).Length > 0);
-        Assert.Contains($"{name}: saving and quitting", File.ReadAllText(Path.Combine(Data, DesktopHost.LogFileName)));
+        Assert.Contains($"{name}: saving and quitting", File.ReadAllText(LogPath));
     }
 
     [Fact]
     public void Losing_the_display_saves_and_exits_like_closing_the_window()
     {
         using var display = PrivateDisplay.Start();
-        using var game = RunningGame.Start(ProgramInATerminal("--data", Data), display.name);
+        using var game = RunningGame.Start(ProgramInATerminal("--data", Data), display.name, LogPath);
         display.End();
         WaitForExit(game.process);
 
         Assert.True(game.process.ExitCode == 0, $"exit {game.process.ExitCode}, {game.errors}");
         Assert.True(new FileInfo(Path.Combine(Data, "globalState.dat")).Length > 0);
-        Assert.Contains("the display went away: saving and quitting", File.ReadAllText(Path.Combine(Data, DesktopHost.LogFileName)));
+        Assert.Contains("the display went away: saving and quitting", File.ReadAllText(LogPath));
     }
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
@@ -150,7 +152,10 @@ public sealed class DesktopProgramTests : IDisposable
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
-    /// <summary>The program started and past its first frame, its console lines collected.</summary>
+    /// <summary>
+    /// The program started and past its first frame, its console lines collected. It counts as started once
+    /// its log file shows so, which it does only because the window writes the log out every frame.
+    /// </summary>
     private sealed class RunningGame : IDisposable
     {
         private const string RunningLine = "the game is running";
@@ -165,28 +170,23 @@ public sealed class DesktopProgramTests : IDisposable
             get { lock (collected) return collected.ToString(); }
         }
 
-        public static RunningGame Start(ProcessStartInfo start, string? display)
+        public static RunningGame Start(ProcessStartInfo start, string? display, string logPath)
         {
-            start.Environment["ENGINE_LOG_CONSOLE"] = "1";
             if (display != null) start.Environment["DISPLAY"] = display;
-            var running = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var game = new RunningGame(Process.Start(start)!);
-            void Collect(string? line)
-            {
-                if (line == null) return;
-                lock (game.collected) game.collected.AppendLine(line);
-                if (line.Contains(RunningLine, StringComparison.Ordinal)) running.TrySetResult();
-            }
-            game.process.OutputDataReceived += (_, e) => Collect(e.Data);
-            game.process.ErrorDataReceived += (_, e) => Collect(e.Data);
-            game.process.Exited += (_, _) => running.TrySetResult();
-            game.process.EnableRaisingEvents = true;
+            game.process.OutputDataReceived += (_, e) => game.Collect(e.Data);
+            game.process.ErrorDataReceived += (_, e) => game.Collect(e.Data);
             game.process.BeginOutputReadLine();
             game.process.BeginErrorReadLine();
-            if (!running.Task.Wait(patience) || game.process.HasExited)
+            var waited = Stopwatch.StartNew();
+            while (!Shows(logPath, RunningLine))
             {
-                game.Dispose();
-                throw new InvalidOperationException($"the game did not start: {game.errors}");
+                if (game.process.HasExited || waited.Elapsed > patience)
+                {
+                    game.Dispose();
+                    throw new InvalidOperationException($"the game did not start: {game.errors}");
+                }
+                Thread.Sleep(50);
             }
             return game;
         }
@@ -195,6 +195,25 @@ public sealed class DesktopProgramTests : IDisposable
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             process.Dispose();
+        }
+
+        private static bool Shows(string logPath, string line)
+        {
+            try
+            {
+                using var stream = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                return new StreamReader(stream).ReadToEnd().Contains(line, StringComparison.Ordinal);
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+        }
+
+        private void Collect(string? line)
+        {
+            if (line == null) return;
+            lock (collected) collected.AppendLine(line);
         }
     }
 
