@@ -39,11 +39,13 @@ internal sealed class DisplayLoss : IDisposable
     private int OnIOError(IntPtr display)
     {
         // Another thread that met the loss waits: the loop's next call to the display meets it too and saves.
-        if (Environment.CurrentManagedThreadId != loopThread || lost)
+        if (Environment.CurrentManagedThreadId != loopThread)
         {
             Thread.Sleep(QuitSignals.loopGrace);
             return 0;
         }
+        // A display call while ending: returning lets the X library end the program.
+        if (lost) return 0;
         lost = true;
         onLost();
         return 0;
