@@ -6,12 +6,14 @@ namespace Engine.Desktop.Hosting;
 /// <summary>Starts the game in a window: reads the command line, makes the runtime, registers the scenes, runs.</summary>
 public static class DesktopHost
 {
+    public const string LogFileName = "Harborlight.log";
+
     /// <summary>
-    /// Runs until the window closes (or, with <c>--frames</c>, until the frames are done) and returns the
-    /// exit code: 0 after a clean run, 1 after a failure, 2 for a bad command line, 3 when another copy
-    /// of the game already uses the data folder.
+    /// Runs until the window closes (or, with <c>--frames</c>, until the frames are done, or a quit signal or a
+    /// lost display ends it) and returns one of the <see cref="ExitCodes"/>.
     /// </summary>
-    public static int Run(string[] args, Action registerScenes, string firstScene)
+    /// <param name="savedFiles">The files the game itself keeps in the data folder, checked at start as the host's own are.</param>
+    public static int Run(string[] args, Action registerScenes, string firstScene, IReadOnlyList<string> savedFiles)
     {
         LaunchOptions options;
         try
@@ -22,23 +24,29 @@ public static class DesktopHost
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(LaunchOptions.usage);
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
 
         var contentPath = ApplicationState.FindContentFolder();
         if (contentPath == null)
         {
             Console.Error.WriteLine($"no content folder found beside {AppContext.BaseDirectory} or above it");
-            return 1;
+            return ExitCodes.Failure;
         }
 
         var dataPath = options.dataPath ?? LaunchOptions.DefaultDataPath();
+        if (DataFolderCheck.Find(dataPath, [DataFolderLock.FileName, LogFileName, .. savedFiles]) is { } problem)
+        {
+            Console.Error.WriteLine(problem.message);
+            return problem.exitCode;
+        }
         using var folderLock = DataFolderLock.TryAcquire(dataPath);
         if (folderLock == null)
         {
             Console.Error.WriteLine($"the game is already running with the data folder {dataPath}");
-            return 3;
+            return ExitCodes.AlreadyRunning;
         }
+        using var quitSignals = new QuitSignals();
         var runtime = new EngineRuntime(new EngineRuntimeOptions
         {
             clock = options.nowUtc is { } now ? new ManualClock(now, TimeZoneInfo.Local) : new SystemClock(),
@@ -48,7 +56,8 @@ public static class DesktopHost
         });
         var context = runtime.context;
         using var entered = context.Enter();
-        context.log.AddSink(new FileLogSink(Path.Combine(dataPath, "Harborlight.log")));
+        using var fileLog = new FileLogSink(Path.Combine(dataPath, LogFileName));
+        context.log.AddSink(fileLog);
         context.SetService(new LaunchArguments
         {
             language = options.language,
@@ -60,7 +69,7 @@ public static class DesktopHost
         try
         {
             registerScenes();
-            using var window = new HarborlightWindow(runtime, options, contentPath, firstScene);
+            using var window = new HarborlightWindow(runtime, options, contentPath, firstScene, quitSignals);
             window.Run();
             return window.exitCode;
         }
@@ -68,7 +77,7 @@ public static class DesktopHost
         {
             Log.Exception(e);
             runtime.Shutdown();
-            return 1;
+            return ExitCodes.Failure;
         }
     }
 

@@ -12,7 +12,8 @@ namespace Engine.Desktop.Hosting;
 /// <summary>
 /// The game window: feeds the runtime time, input and window events, and draws its draw list
 /// letterboxed into the window. With <c>--frames</c> it runs that many fixed steps, saves the
-/// canvas if asked, and closes.
+/// canvas if asked, and closes. A quit signal or a lost display ends it the way closing it does: the runtime
+/// shuts down, which saves.
 /// </summary>
 internal sealed class HarborlightWindow : Game
 {
@@ -28,6 +29,8 @@ internal sealed class HarborlightWindow : Game
     private readonly FramePacing pacing = new();
     private readonly Stopwatch realTime = new();
     private readonly MonoGameAudioBackend audio = new();
+    private readonly QuitSignals quitSignals;
+    private DisplayLoss? displayLoss;
     private WindowState? windowState;
     private DrawListRenderer? renderer;
     private bool minimized;
@@ -37,10 +40,12 @@ internal sealed class HarborlightWindow : Game
     private bool resizing;
     private bool shutDown;
     private bool scriptedRunDone;
+    private bool running;
 
-    public HarborlightWindow(EngineRuntime runtime, LaunchOptions options, string contentPath, string firstScene)
+    public HarborlightWindow(EngineRuntime runtime, LaunchOptions options, string contentPath, string firstScene, QuitSignals quitSignals)
     {
         this.runtime = runtime;
+        this.quitSignals = quitSignals;
         this.options = options;
         this.contentPath = contentPath;
         this.firstScene = firstScene;
@@ -75,6 +80,7 @@ internal sealed class HarborlightWindow : Game
         windowState = new WindowState();
         renderer = new DrawListRenderer(GraphicsDevice, Path.Combine(contentPath, "fonts"));
         runtime.context.Service<AudioSystem>().backend = audio;
+        displayLoss = new DisplayLoss(QuitForLostDisplay);
         runtime.LoadScene(firstScene);
         realTime.Start();
     }
@@ -82,6 +88,12 @@ internal sealed class HarborlightWindow : Game
     protected override void Update(GameTime gameTime)
     {
         using var entered = runtime.context.Enter();
+        if (quitSignals.Take() is { } signal)
+        {
+            Log.Info($"{signal}: saving and quitting");
+            Exit();
+            return;
+        }
         if (options.frames is { } frames)
         {
             // The loop may tick again before it stops; the scripted run happens once.
@@ -96,6 +108,12 @@ internal sealed class HarborlightWindow : Game
         pinnedClock?.Advance(realTime.Elapsed);
         realTime.Restart();
         runtime.Frame(FramePacing.Delta(gameTime));
+        if (!running)
+        {
+            running = true;
+            Log.Info($"the game is running, data folder {runtime.context.Service<ApplicationState>().persistentDataPath}");
+        }
+        runtime.context.log.Flush();
         if (runtime.quitRequested) Exit();
         base.Update(gameTime);
     }
@@ -172,6 +190,16 @@ internal sealed class HarborlightWindow : Game
         runtime.Shutdown();
     }
 
+    /// <summary>Runs on the loop's thread, inside the X library's report of the loss, which must not return.</summary>
+    private void QuitForLostDisplay()
+    {
+        using var entered = runtime.context.Enter();
+        Log.Warning("the display went away: saving and quitting");
+        ShutDownRuntime();
+        runtime.context.log.Flush();
+        Environment.Exit(ExitCodes.Clean);
+    }
+
     /// <summary>A portrait window of the canvas's shape, 540 × 960 where the screen has room, else smaller.</summary>
     private static (int width, int height) DefaultWindowSize()
     {
@@ -188,6 +216,7 @@ internal sealed class HarborlightWindow : Game
         {
             renderer?.Dispose();
             audio.Dispose();
+            displayLoss?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -27,10 +27,13 @@ public sealed class ApplicationState
     /// <summary>Raised once when the application quits, after the behaviours' quit handlers.</summary>
     public readonly SceneEvent quitting = new();
 
+    /// <summary>True when the engine was compiled as a Debug build: what <see cref="isDevBuild"/> is in every host unless one sets it.</summary>
+    public static bool IsDebugBuild => CompiledAsDebug;
+
 #if DEBUG
-    private const bool IsDebugBuild = true;
+    private const bool CompiledAsDebug = true;
 #else
-    private const bool IsDebugBuild = false;
+    private const bool CompiledAsDebug = false;
 #endif
 
     /// <summary>The nearest <c>content</c> folder holding fonts, searched upwards from the program and the working folder.</summary>

@@ -9,6 +9,11 @@ public readonly record struct LogEntry(LogLevel level, string message, string? c
 public interface ILogSink
 {
     void Write(LogEntry entry);
+
+    /// <summary>Writes out what the sink holds back; most sinks hold nothing.</summary>
+    void Flush()
+    {
+    }
 }
 
 /// <summary>The engine log: exact messages, fanned out to console, file and capture sinks.</summary>
@@ -36,34 +41,44 @@ public interface ILogContext
 
 public sealed class LogHub
 {
-    private readonly List<ILogSink> sinks = new();
     private readonly object gate = new();
+
+    // Replaced, never changed, so writers and the per-frame flush read it without a lock or a copy.
+    private volatile ILogSink[] sinks = [];
 
     public LogHub()
     {
-        if (Environment.GetEnvironmentVariable("ENGINE_LOG_CONSOLE") != "0") sinks.Add(new ConsoleLogSink());
+        if (Environment.GetEnvironmentVariable("ENGINE_LOG_CONSOLE") != "0") sinks = [new ConsoleLogSink()];
     }
 
     public void AddSink(ILogSink sink)
     {
-        lock (gate) sinks.Add(sink);
+        lock (gate) sinks = [.. sinks, sink];
     }
 
     public void RemoveSink(ILogSink sink)
     {
-        lock (gate) sinks.Remove(sink);
+        lock (gate)
+        {
+            var index = Array.IndexOf(sinks, sink);
+            if (index >= 0) sinks = [.. sinks[..index], .. sinks[(index + 1)..]];
+        }
     }
 
     public void ClearSinks()
     {
-        lock (gate) sinks.Clear();
+        lock (gate) sinks = [];
     }
 
     public void Write(LogEntry entry)
     {
-        ILogSink[] snapshot;
-        lock (gate) snapshot = sinks.ToArray();
-        foreach (var sink in snapshot) sink.Write(entry);
+        foreach (var sink in sinks) sink.Write(entry);
+    }
+
+    /// <summary>Writes out every sink's held-back lines; hosts call it once per frame and at shutdown.</summary>
+    public void Flush()
+    {
+        foreach (var sink in sinks) sink.Flush();
     }
 
     public LogCapture Capture()
@@ -106,12 +121,19 @@ public sealed class LogCapture : ILogSink, IDisposable
     public void Dispose() => hub.RemoveSink(this);
 }
 
+/// <summary>Prints log lines; a console that went away (a closed terminal) is ignored so logging never breaks the game.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogEntry entry)
     {
         var writer = entry.level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(Format(entry));
+        try
+        {
+            writer.WriteLine(Format(entry));
+        }
+        catch (IOException)
+        {
+        }
     }
 
     internal static string Format(LogEntry entry)
@@ -123,25 +145,102 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends log lines to a file; failures to write are swallowed so logging never breaks the game.</summary>
-public sealed class FileLogSink : ILogSink
+/// <summary>
+/// Appends log lines to a file through one buffered writer, written out at every error, at <see cref="Flush"/>
+/// and at dispose, so a crash loses little. A file that has reached <see cref="maxBytes"/> moves to
+/// <see cref="previousPath"/> (replacing the one there) and a new file starts, so the log stays within twice
+/// that size. Failures to write are swallowed: logging never breaks the game.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly string path;
-    private readonly object gate = new();
+    public const long DefaultMaxBytes = 1024 * 1024;
+    private const int BufferChars = 16 * 1024;
+    private static readonly Encoding utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-    public FileLogSink(string path)
+    private readonly object gate = new();
+    private StreamWriter? writer;
+    private long length;
+    private bool disposed;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
-        this.path = path;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        this.path = Path.GetFullPath(path);
+        this.maxBytes = maxBytes;
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
     }
+
+    public string path { get; }
+
+    /// <summary>The file the log moved to when it last reached its size: <c>NAME.1</c>.</summary>
+    public string previousPath => path + ".1";
+
+    public long maxBytes { get; }
 
     public void Write(LogEntry entry)
     {
+        var line = $"{DateTime.UtcNow:O} {ConsoleLogSink.Format(entry)}\n";
+        lock (gate)
+        {
+            if (disposed) return;
+            try
+            {
+                var open = Writer();
+                open.Write(line);
+                length += utf8.GetByteCount(line);
+                if (entry.level == LogLevel.Error) open.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Close();
+            }
+        }
+    }
+
+    public void Flush()
+    {
+        lock (gate)
+        {
+            try
+            {
+                writer?.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Close();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            Close();
+        }
+    }
+
+    /// <summary>The open writer; opens the file, first moving it aside once it has reached its size.</summary>
+    private StreamWriter Writer()
+    {
+        if (writer != null && length < maxBytes) return writer;
+        Close();
+        if (File.Exists(path) && new FileInfo(path).Length >= maxBytes) File.Move(path, previousPath, overwrite: true);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+        length = stream.Length;
+        return writer = new StreamWriter(stream, utf8, BufferChars);
+    }
+
+    /// <summary>Writes out and closes the file; after a failure the next line opens it anew.</summary>
+    private void Close()
+    {
+        var closing = writer;
+        writer = null;
         try
         {
-            lock (gate) File.AppendAllText(path, $"{DateTime.UtcNow:O} {ConsoleLogSink.Format(entry)}\n");
+            closing?.Dispose();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
     }

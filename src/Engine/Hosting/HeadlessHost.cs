@@ -12,7 +12,8 @@ public sealed class HeadlessOptions
     /// <summary>Content folder; the repository's <c>content</c> folder when null.</summary>
     public string? contentPath { get; init; }
 
-    public bool isDevBuild { get; init; } = true;
+    /// <summary>Whether the host runs as a dev build; like every host, as the engine was compiled unless set.</summary>
+    public bool isDevBuild { get; init; } = ApplicationState.IsDebugBuild;
 }
 
 /// <summary>

@@ -7,7 +7,7 @@ namespace Game.Tests.services.legal;
 
 public class OnlineServicesTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(new HeadlessOptions { isDevBuild = true });
     private readonly LegalManager legal;
     private readonly FakeServices services = new();
     private readonly OnlineServicesManager manager;
