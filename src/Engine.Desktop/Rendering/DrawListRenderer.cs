@@ -371,7 +371,7 @@ public sealed class DrawListRenderer : IDisposable
         var ascent = font.AscentAt(emSize, glyph.codepoint);
         var position = canvas.ToViewport(glyph.origin) + offset;
         font.At(emSize).DrawText(sprites, GlyphFont.Text(glyph.codepoint), position, color, rotation, new XnaVector2(0, ascent),
-            null, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+            null, 0f, 0f, 0f, FontStashSharp.TextStyle.None, FontSystemEffect.None, 0);
     }
 
     private void EnsureCapacity(int vertices, int indices)
