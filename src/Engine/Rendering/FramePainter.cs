@@ -84,7 +84,10 @@ internal sealed class FramePainter
         for (var i = 0; i < items.Count; i++)
         {
             while (openLayerEnds.Count > 0 && openLayerEnds.Peek() <= i) CloseLayer(list);
-            while (nextLayer < layers.Count && layers[nextLayer].first == i) OpenLayer(list, layers[nextLayer++]);
+            for (; nextLayer < layers.Count && layers[nextLayer].first == i; nextLayer++)
+            {
+                if (layers[nextLayer].end > i) OpenLayer(list, layers[nextLayer]);
+            }
             PaintItem(list, entry, items[i]);
         }
         while (openLayerEnds.Count > 0) CloseLayer(list);
@@ -110,7 +113,7 @@ internal sealed class FramePainter
         uiPainter.Begin(list, entry.view, graphic.transform.localToWorldMatrix, item.alpha, item.clip, paths.Of(graphic.transform));
         try
         {
-            graphic.Paint(uiPainter);
+            graphic.PaintWith(uiPainter);
             uiPainter.Flush(graphic.mainTexture);
         }
         catch (Exception e)

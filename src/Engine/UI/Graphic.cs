@@ -51,5 +51,7 @@ public abstract class Graphic : Behaviour, IAnimatedAlpha
     /// <paramref name="painter"/>, once per drawn frame. Pass <see cref="color"/> for the element's tint;
     /// the painter applies the group fade and the mask clip.
     /// </summary>
-    protected internal abstract void Paint(UIPainter painter);
+    protected abstract void Paint(UIPainter painter);
+
+    internal void PaintWith(UIPainter painter) => Paint(painter);
 }

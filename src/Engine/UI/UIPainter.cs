@@ -16,6 +16,10 @@ public sealed class UIPainter
     private CameraView view;
     private Matrix4x4 matrix;
 
+    internal UIPainter()
+    {
+    }
+
     /// <summary>The fade the canvas groups above give this element; colours passed in are multiplied by it.</summary>
     public float alpha { get; private set; }
 
