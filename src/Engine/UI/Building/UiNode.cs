@@ -32,7 +32,7 @@ public class UiNode
 
     public Vector2? pivot { get; init; }
 
-    /// <summary>The rectangle's size; on a stretched axis, what is added to the parent's size (negative insets it).</summary>
+    /// <summary>The rectangle's size, zero by default; on a stretched axis, what is added to the parent's size (negative insets it, zero fills it).</summary>
     public Vector2 size { get; init; }
 
     /// <summary>The pivot's offset from the anchor, in reference pixels.</summary>
