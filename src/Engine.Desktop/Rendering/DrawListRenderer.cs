@@ -12,7 +12,9 @@ namespace Engine.Desktop.Rendering;
 /// canvas viewport. Consecutive meshes sharing texture and clip go out as one indexed draw; consecutive
 /// texts sharing a clip share one sprite batch. Outlined text that is faded as a whole is drawn
 /// opaque into a layer first and then laid over the canvas at its alpha, so the outline neither
-/// builds up under its overlapping stamps nor shows through the faces.
+/// builds up under its overlapping stamps nor shows through the faces. A group layer's items are drawn
+/// the same way: into a transparent target of their own, then laid over at the layer's alpha. Layers
+/// need a target that keeps its contents across switches; on any other the items are faded one by one.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -36,6 +38,11 @@ public sealed class DrawListRenderer : IDisposable
     private readonly SpriteBatch sprites;
     private readonly HashSet<string> reported = new();
     private RenderTarget2D? textLayer;
+    private readonly List<RenderTarget2D> groupLayers = new();
+    private int groupDepth;
+
+    // The alpha items are multiplied by where a group layer could not be made.
+    private float fade = 1f;
     private VertexPositionColorTexture[] vertexScratch = new VertexPositionColorTexture[4096];
     private int[] indexScratch = new int[8192];
 
@@ -61,11 +68,30 @@ public sealed class DrawListRenderer : IDisposable
     {
         device.Viewport = canvas.viewport;
         DrawBackground(list.background, canvas);
+        fade = 1f;
+        groupDepth = 0;
+        DrawRange(list, 0, list.items.Count, canvas);
+    }
+
+    private void DrawRange(DrawList list, int start, int stop, CanvasViewport canvas)
+    {
         var items = list.items;
-        var i = 0;
-        while (i < items.Count)
+        var i = start;
+        while (i < stop)
         {
             var item = items[i];
+            if (item.kind == DrawItemKind.LayerBegin)
+            {
+                var close = MatchingEnd(items, i, stop);
+                DrawGroupLayer(list, i, close, canvas);
+                i = close + 1;
+                continue;
+            }
+            if (item.kind == DrawItemKind.LayerEnd)
+            {
+                i++;
+                continue;
+            }
             var end = item.kind == DrawItemKind.Mesh ? EndOfMeshRun(items, i) : EndOfTextRun(items, i);
             var scissor = canvas.ClipToTarget(item.clip);
             if (scissor.Width > 0)
@@ -76,6 +102,67 @@ public sealed class DrawListRenderer : IDisposable
             }
             i = end;
         }
+    }
+
+    /// <summary>The index of the end item closing the layer begun at <paramref name="begin"/>; <paramref name="stop"/> when it is missing.</summary>
+    private static int MatchingEnd(List<DrawItem> items, int begin, int stop)
+    {
+        var depth = 0;
+        for (var i = begin + 1; i < stop; i++)
+        {
+            if (items[i].kind == DrawItemKind.LayerBegin) depth++;
+            else if (items[i].kind == DrawItemKind.LayerEnd && depth-- == 0) return i;
+        }
+        return stop;
+    }
+
+    /// <summary>Draws the items between a layer's begin and end opaque into a layer target, then lays it over the target at the layer's alpha.</summary>
+    private void DrawGroupLayer(DrawList list, int begin, int close, CanvasViewport canvas)
+    {
+        var alpha = Math.Clamp(list.items[begin].alpha, 0f, 1f);
+        if (alpha <= 0) return;
+        var outerFade = fade;
+        if (alpha >= 1 || !CanLayer())
+        {
+            fade *= alpha;
+            DrawRange(list, begin + 1, close, canvas);
+            fade = outerFade;
+            return;
+        }
+        var bound = device.GetRenderTargets();
+        var target = bound.Length == 0 ? null : (RenderTarget2D)bound[0].RenderTarget;
+        var width = target?.Width ?? device.PresentationParameters.BackBufferWidth;
+        var height = target?.Height ?? device.PresentationParameters.BackBufferHeight;
+        var layer = GroupLayer(groupDepth, width, height);
+        groupDepth++;
+        fade = 1f;
+        device.SetRenderTarget(layer);
+        device.Clear(XnaColor.Transparent);
+        device.Viewport = canvas.viewport;
+        DrawRange(list, begin + 1, close, canvas);
+        fade = outerFade;
+        groupDepth--;
+
+        device.SetRenderTarget(target);
+        device.Viewport = new Viewport(0, 0, width, height);
+        device.ScissorRectangle = canvas.bounds;
+        // The layer holds colours already multiplied by their alpha.
+        sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, scissored);
+        sprites.Draw(layer, XnaVector2.Zero, XnaColor.White * (alpha * fade));
+        sprites.End();
+        device.Viewport = canvas.viewport;
+    }
+
+    /// <summary>The layer target for a nesting depth, at the size of the target it is laid over; kept across switches so layers can nest.</summary>
+    private RenderTarget2D GroupLayer(int depth, int width, int height)
+    {
+        while (groupLayers.Count <= depth) groupLayers.Add(null!);
+        var layer = groupLayers[depth];
+        if (layer != null && layer.Width == width && layer.Height == height) return layer;
+        layer?.Dispose();
+        layer = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        groupLayers[depth] = layer;
+        return layer;
     }
 
     private static int EndOfMeshRun(List<DrawItem> items, int start)
@@ -134,7 +221,7 @@ public sealed class DrawListRenderer : IDisposable
             var source = list.vertices[baseVertex + v];
             vertexScratch[v] = new VertexPositionColorTexture(
                 new XnaVector3(source.position.x, source.position.y, 0),
-                ToXna(source.color),
+                ToXna(fade == 1f ? source.color : source.color.WithAlpha(source.color.a * fade)),
                 new XnaVector2(source.uv.x, 1f - source.uv.y));
         }
         var indexCount = 0;
@@ -183,16 +270,16 @@ public sealed class DrawListRenderer : IDisposable
         for (var k = start; k < end; k++)
         {
             if (items[k].text is not { } run) continue;
-            var fade = OutlinedFade(run);
-            if (fade < 1 && CanLayer())
+            var runFade = OutlinedFade(run);
+            if (runFade < 1 && CanLayer())
             {
                 sprites.End();
-                DrawLayered(run, fade, canvas, items[k]);
+                DrawLayered(run, runFade, canvas, items[k]);
                 BeginTexts();
             }
             else
             {
-                DrawRun(run, canvas, items[k], 1f);
+                DrawRun(run, canvas, items[k], fade);
             }
         }
         sprites.End();
@@ -217,8 +304,8 @@ public sealed class DrawListRenderer : IDisposable
         return usage == RenderTargetUsage.PreserveContents;
     }
 
-    /// <summary>Draws the run at full opacity into the text layer, then lays the layer over the target at <paramref name="fade"/>.</summary>
-    private void DrawLayered(TextRun run, float fade, CanvasViewport canvas, DrawItem item)
+    /// <summary>Draws the run at full opacity into the text layer, then lays the layer over the target at <paramref name="runFade"/>.</summary>
+    private void DrawLayered(TextRun run, float runFade, CanvasViewport canvas, DrawItem item)
     {
         var bound = device.GetRenderTargets();
         var target = bound.Length == 0 ? null : (RenderTarget2D)bound[0].RenderTarget;
@@ -235,7 +322,7 @@ public sealed class DrawListRenderer : IDisposable
         device.Viewport = canvas.viewport;
         device.ScissorRectangle = scissor;
         BeginTexts();
-        DrawRun(run, canvas, item, 1f / fade);
+        DrawRun(run, canvas, item, 1f / runFade);
         sprites.End();
 
         device.SetRenderTarget(target);
@@ -243,7 +330,7 @@ public sealed class DrawListRenderer : IDisposable
         device.ScissorRectangle = scissor;
         // The layer holds colours already multiplied by their alpha.
         sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, scissored);
-        sprites.Draw(textLayer, XnaVector2.Zero, XnaColor.White * fade);
+        sprites.Draw(textLayer, XnaVector2.Zero, XnaColor.White * (runFade * fade));
         sprites.End();
         device.Viewport = canvas.viewport;
     }
@@ -284,7 +371,7 @@ public sealed class DrawListRenderer : IDisposable
         var ascent = font.AscentAt(emSize, glyph.codepoint);
         var position = canvas.ToViewport(glyph.origin) + offset;
         font.At(emSize).DrawText(sprites, GlyphFont.Text(glyph.codepoint), position, color, rotation, new XnaVector2(0, ascent),
-            null, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+            null, 0f, 0f, 0f, FontStashSharp.TextStyle.None, FontSystemEffect.None, 0);
     }
 
     private void EnsureCapacity(int vertices, int indices)
@@ -305,6 +392,7 @@ public sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         textLayer?.Dispose();
+        foreach (var layer in groupLayers) layer?.Dispose();
         sprites.Dispose();
         effect.Dispose();
         fonts.Dispose();

@@ -16,7 +16,10 @@ public struct DrawVertex
     }
 }
 
-public enum DrawItemKind { Mesh, Text }
+/// <summary>What a draw item is. <see cref="LayerBegin"/> and <see cref="LayerEnd"/> bracket the items of a
+/// group layer: they are drawn together into a layer of their own, which is then laid over what is below
+/// at the begin item's <see cref="DrawItem.alpha"/>, so the group fades as one picture.</summary>
+public enum DrawItemKind { Mesh, Text, LayerBegin, LayerEnd }
 
 /// <summary>A glyph placed by the engine's text layout: its baseline origin on screen and its colour.</summary>
 public readonly record struct TextGlyph(int codepoint, int fontIndex, Vector2 origin, Color color);
@@ -53,6 +56,9 @@ public sealed class DrawItem
     public int indexStart;
     public int indexCount;
     public TextRun? text;
+
+    /// <summary>The opacity a group layer is laid over the screen with (<see cref="DrawItemKind.LayerBegin"/> only).</summary>
+    public float alpha = 1f;
 
     /// <summary>Screen rectangle outside of which nothing of this item shows, or null.</summary>
     public Rect? clip;
@@ -133,6 +139,31 @@ public sealed class DrawList
         return item;
     }
 
+    /// <summary>Opens a group layer: the items up to the matching <see cref="EndLayer"/> fade together by <paramref name="alpha"/>.</summary>
+    public DrawItem BeginLayer(float alpha, string? source = null)
+    {
+        var item = Take();
+        item.kind = DrawItemKind.LayerBegin;
+        item.alpha = alpha;
+        item.source = source;
+        items.Add(item);
+        return item;
+    }
+
+    /// <summary>Closes the innermost open layer; a layer that got no items is dropped instead.</summary>
+    public void EndLayer()
+    {
+        if (items.Count > 0 && items[^1].kind == DrawItemKind.LayerBegin)
+        {
+            spare.Add(items[^1]);
+            items.RemoveAt(items.Count - 1);
+            return;
+        }
+        var item = Take();
+        item.kind = DrawItemKind.LayerEnd;
+        items.Add(item);
+    }
+
     private DrawItem BeginMesh(Texture2D? texture, Rect? clip, string? source)
     {
         var item = Take();
@@ -152,6 +183,9 @@ public sealed class DrawList
         spare.RemoveAt(spare.Count - 1);
         item.texture = null;
         item.text = null;
+        item.clip = null;
+        item.source = null;
+        item.alpha = 1f;
         item.vertexStart = item.vertexCount = item.indexStart = item.indexCount = 0;
         return item;
     }

@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// The frame's last step: places screen canvases, lays out, then fills the context's draw list
-/// in the frame plan's order. Objects whose behaviours have not started yet are not drawn.
+/// in the frame plan's order, bracketing each fading group's items as a layer. Objects whose
+/// behaviours have not started yet are not drawn.
 /// </summary>
 internal sealed class FramePainter
 {
@@ -12,6 +13,7 @@ internal sealed class FramePainter
     private readonly UIPainter uiPainter = new();
     private readonly WorldPainter worldPainter = new();
     private readonly PathCache paths = new();
+    private readonly Stack<int> openLayerEnds = new();
 
     public FramePainter(RenderRegistry registry) => this.registry = registry;
 
@@ -75,20 +77,48 @@ internal sealed class FramePainter
     private void PaintCanvas(DrawList list, PlanEntry entry)
     {
         walker.Walk(entry.canvas!, entry.view);
-        foreach (var item in walker.items)
+        var items = walker.items;
+        var layers = walker.layers;
+        var nextLayer = 0;
+        openLayerEnds.Clear();
+        for (var i = 0; i < items.Count; i++)
         {
-            var graphic = item.graphic;
-            if (!item.visible || !graphic.started || item.alpha <= 0) continue;
-            if (item.clip is { } clip && (clip.width <= 0 || clip.height <= 0)) continue;
-            uiPainter.Begin(list, entry.view, graphic.transform.localToWorldMatrix, item.alpha, item.clip, paths.Of(graphic.transform));
-            try
+            while (openLayerEnds.Count > 0 && openLayerEnds.Peek() <= i) CloseLayer(list);
+            for (; nextLayer < layers.Count && layers[nextLayer].first == i; nextLayer++)
             {
-                graphic.Paint(uiPainter);
+                if (layers[nextLayer].end > i) OpenLayer(list, layers[nextLayer]);
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, graphic);
-            }
+            PaintItem(list, entry, items[i]);
+        }
+        while (openLayerEnds.Count > 0) CloseLayer(list);
+    }
+
+    private void OpenLayer(DrawList list, WalkLayer layer)
+    {
+        list.BeginLayer(layer.alpha, paths.Of(layer.group));
+        openLayerEnds.Push(layer.end);
+    }
+
+    private void CloseLayer(DrawList list)
+    {
+        openLayerEnds.Pop();
+        list.EndLayer();
+    }
+
+    private void PaintItem(DrawList list, PlanEntry entry, WalkItem item)
+    {
+        var graphic = item.graphic;
+        if (!item.visible || !graphic.started || item.alpha <= 0) return;
+        if (item.clip is { } clip && (clip.width <= 0 || clip.height <= 0)) return;
+        uiPainter.Begin(list, entry.view, graphic.transform.localToWorldMatrix, item.alpha, item.clip, paths.Of(graphic.transform));
+        try
+        {
+            graphic.PaintWith(uiPainter);
+            uiPainter.Flush(graphic.mainTexture);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, graphic);
         }
     }
 }

@@ -194,7 +194,7 @@ public sealed class SkeletonImage : Graphic
         player.Detach(this);
     }
 
-    internal override void Paint(UIPainter painter)
+    protected override void Paint(UIPainter painter)
     {
         var centre = rectTransform.rect.center;
         var tint = color;

@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>Fades and gates a UI subtree: alphas of nested groups multiply; a group that does not
-/// block raycasts lets hits pass through everything below it.</summary>
+/// block raycasts lets hits pass through everything below it. While its alpha is strictly between 0 and 1
+/// the subtree is drawn as one layer laid over at that alpha, so its elements do not show through each other.</summary>
 public sealed class CanvasGroup : Behaviour, IAnimatedAlpha
 {
     float IAnimatedAlpha.animatedAlpha

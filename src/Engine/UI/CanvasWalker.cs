@@ -12,19 +12,36 @@ internal struct WalkItem
     public bool visible;
 }
 
+/// <summary>The items <c>[first, end)</c> of a walk that lie under a fading group and fade with it as one picture.</summary>
+internal struct WalkLayer
+{
+    public int first;
+    public int end;
+    public float alpha;
+    public Transform group;
+}
+
 /// <summary>
-/// Walks one canvas batch in hierarchy order: group alphas multiply, masks clip the children
-/// (screen rectangles, nested ones intersect), nested canvases sorting on their own are left out.
+/// Walks one canvas batch in hierarchy order: masks clip the children (screen rectangles, nested ones
+/// intersect), nested canvases sorting on their own are left out. A group with an alpha strictly between
+/// 0 and 1 becomes a layer (its subtree is drawn opaque and laid over at that alpha, so its elements do not
+/// show through each other); other group alphas multiply into the items. A group that ignores its parent
+/// groups still lies inside a fading parent's layer.
 /// </summary>
 internal sealed class CanvasWalker
 {
     public readonly List<WalkItem> items = new();
+
+    /// <summary>The fading groups' spans, in walk order (an outer layer before the layers inside it).</summary>
+    public readonly List<WalkLayer> layers = new();
+
     private CameraView view;
     private readonly Vector3[] corners = new Vector3[4];
 
     public void Walk(Canvas batch, CameraView cameraView)
     {
         items.Clear();
+        layers.Clear();
         view = cameraView;
         var t = batch.transform;
         var parent = t.parent;
@@ -38,11 +55,23 @@ internal sealed class CanvasWalker
         var obj = t.sceneObject;
         if (!obj.activeSelf || obj.destroyed) return;
         var components = obj.components;
+        var own = 1f;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not CanvasGroup group || !group.enabled || group.destroyed) continue;
-            alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+            if (group.ignoreParentGroups) alpha = 1f;
+            own = group.ignoreParentGroups ? group.alpha : own * group.alpha;
             blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+        }
+        var layer = -1;
+        if (own > 0 && own < 1)
+        {
+            layer = layers.Count;
+            layers.Add(new WalkLayer { first = items.Count, end = items.Count, alpha = own, group = t });
+        }
+        else
+        {
+            alpha *= own;
         }
         var childClip = clip;
         Mask? mask = null;
@@ -53,6 +82,7 @@ internal sealed class CanvasWalker
             switch (c)
             {
                 case Canvas nested when !isBatchRoot && (!nested.enabled || nested.overrideSorting):
+                    if (layer >= 0) layers.RemoveAt(layer);
                     return;
                 case RectMask rectMask when rectMask.enabled:
                     childClip = Intersect(childClip, ScreenRect(t, rectMask.LocalClipRect()));
@@ -77,6 +107,10 @@ internal sealed class CanvasWalker
         }
         var children = t.children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], alpha, blocks, childClip, false);
+        if (layer < 0) return;
+        var span = layers[layer];
+        span.end = items.Count;
+        layers[layer] = span;
     }
 
     private Rect ScreenRect(Transform t, Rect local)

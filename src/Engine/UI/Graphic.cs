@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>
 /// A drawable UI element. Its hit area is its rectangle (in its own space, so scaling enlarges it)
 /// shrunk by <see cref="raycastPadding"/> (left, bottom, right, top; negative values enlarge).
+/// Game code draws its own elements by deriving from it and overriding <see cref="Paint"/>.
 /// </summary>
 public abstract class Graphic : Behaviour, IAnimatedAlpha
 {
@@ -45,6 +46,12 @@ public abstract class Graphic : Behaviour, IAnimatedAlpha
             && localPoint.y >= r.yMin + p.y && localPoint.y <= r.yMax - p.w;
     }
 
-    /// <summary>Emits this element's geometry in its local space.</summary>
-    internal abstract void Paint(UIPainter painter);
+    /// <summary>
+    /// Emits this element's geometry in its local space (its <see cref="RectTransform.rect"/>) through
+    /// <paramref name="painter"/>, once per drawn frame. Pass <see cref="color"/> for the element's tint;
+    /// the painter applies the group fade and the mask clip.
+    /// </summary>
+    protected abstract void Paint(UIPainter painter);
+
+    internal void PaintWith(UIPainter painter) => Paint(painter);
 }

@@ -72,7 +72,7 @@ public sealed class Image : Graphic, ILayoutElement, IAnimatedSprite
         return size > 0 ? size / pixelsPerUnit : (axis == 0 ? sprite.rect.width : sprite.rect.height) / pixelsPerUnit;
     }
 
-    internal override void Paint(UIPainter painter)
+    protected override void Paint(UIPainter painter)
     {
         var r = rectTransform.rect;
         var texture = sprite?.texture;

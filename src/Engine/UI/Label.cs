@@ -76,7 +76,7 @@ public abstract class Label : Graphic, ILayoutElement
     private protected virtual Color outlineTint => Color.clear;
     private protected virtual float outlinePixels => 0;
 
-    internal override void Paint(UIPainter painter)
+    protected override void Paint(UIPainter painter)
     {
         var r = rectTransform.rect;
         if (painter.Behind(r.min)) return;

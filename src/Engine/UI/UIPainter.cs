@@ -1,10 +1,14 @@
 namespace Engine;
 
 /// <summary>
-/// Turns one element's local-space geometry into draw-list meshes: local → world by the
-/// element's matrix, world → screen by the canvas's camera, colours faded by the group alpha.
+/// What a <see cref="Graphic"/> paints with. It takes geometry in the element's local space (the
+/// space of its <see cref="RectTransform.rect"/>) and turns it into draw-list meshes: local → world by
+/// the element's matrix, world → screen by the canvas's camera, colours faded by the group alpha.
+/// Add vertices and triangles, or quads, then <see cref="Flush"/> them with the texture they sample
+/// (null for plain colour); whatever is left unflushed when the graphic's paint returns is flushed
+/// with its <see cref="Graphic.mainTexture"/>.
 /// </summary>
-internal sealed class UIPainter
+public sealed class UIPainter
 {
     private readonly List<DrawVertex> vertices = new();
     private readonly List<int> indices = new();
@@ -12,11 +16,19 @@ internal sealed class UIPainter
     private CameraView view;
     private Matrix4x4 matrix;
 
-    public float alpha { get; private set; }
-    public Rect? clip { get; private set; }
-    public string? source { get; private set; }
+    internal UIPainter()
+    {
+    }
 
-    public void Begin(DrawList drawList, CameraView cameraView, Matrix4x4 localToWorld, float groupAlpha, Rect? clipRect, string? sourcePath)
+    /// <summary>The fade the canvas groups above give this element; colours passed in are multiplied by it.</summary>
+    public float alpha { get; private set; }
+
+    /// <summary>The screen rectangle a mask above clips this element to, or null.</summary>
+    public Rect? clip { get; private set; }
+
+    internal string? source { get; private set; }
+
+    internal void Begin(DrawList drawList, CameraView cameraView, Matrix4x4 localToWorld, float groupAlpha, Rect? clipRect, string? sourcePath)
     {
         list = drawList;
         view = cameraView;
@@ -28,17 +40,18 @@ internal sealed class UIPainter
         indices.Clear();
     }
 
-    public DrawList drawList => list;
+    internal DrawList drawList => list;
 
+    /// <summary>A local point on the screen, in reference pixels.</summary>
     public Vector2 Project(Vector2 local) => view.WorldToScreen2(matrix.MultiplyPoint3x4(new Vector3(local.x, local.y, 0)));
 
     public Vector2 Project(Vector3 local) => view.WorldToScreen2(matrix.MultiplyPoint3x4(local));
 
     /// <summary>True for a local point behind the camera (a world canvas seen in perspective), where nothing can be shown.</summary>
-    public bool Behind(Vector2 local) => view.Behind(matrix.MultiplyPoint3x4(new Vector3(local.x, local.y, 0)));
+    internal bool Behind(Vector2 local) => view.Behind(matrix.MultiplyPoint3x4(new Vector3(local.x, local.y, 0)));
 
     /// <summary>Screen pixels per local unit along the element's x axis, and that axis's angle in degrees.</summary>
-    public (float scale, float rotation) ScreenAxis(Vector2 localOrigin)
+    internal (float scale, float rotation) ScreenAxis(Vector2 localOrigin)
     {
         var a = Project(localOrigin);
         var b = Project(localOrigin + new Vector2(1, 0));
@@ -46,16 +59,20 @@ internal sealed class UIPainter
         return (d.magnitude, MathF.Atan2(d.y, d.x) * Mathf.Rad2Deg);
     }
 
+    /// <summary>A colour as it shows under the group fade.</summary>
     public Color Fade(Color c) => new(c.r, c.g, c.b, c.a * alpha);
 
+    /// <summary>Vertices added since the last flush.</summary>
     public int vertexCount => vertices.Count;
 
+    /// <summary>Adds a vertex at a local point with texture coordinate <paramref name="uv"/> (0..1, v up); returns its index for <see cref="AddTriangle"/>.</summary>
     public int AddVertex(Vector2 local, Vector2 uv, Color color)
     {
         vertices.Add(new DrawVertex(Project(local), uv, Fade(color)));
         return vertices.Count - 1;
     }
 
+    /// <summary>A triangle of three vertices added since the last flush.</summary>
     public void AddTriangle(int a, int b, int c)
     {
         indices.Add(a);
@@ -81,7 +98,10 @@ internal sealed class UIPainter
         AddTriangle(bl, tr, br);
     }
 
-    /// <summary>Adds the geometry gathered since the last flush as one mesh item.</summary>
+    /// <summary>A local rectangle in one colour, sampling the whole texture it is flushed with.</summary>
+    public void AddRect(Rect local, Color color) => AddQuad(local.min, local.max, new Rect(0, 0, 1, 1), color);
+
+    /// <summary>Adds the geometry gathered since the last flush as one mesh item sampling <paramref name="texture"/> (null: plain colour).</summary>
     public void Flush(Texture2D? texture)
     {
         if (indices.Count > 0) list.AddMesh(texture, vertices, indices, clip, source);
@@ -89,5 +109,5 @@ internal sealed class UIPainter
         indices.Clear();
     }
 
-    public void AddText(TextRun run) => list.AddText(run, clip, source);
+    internal void AddText(TextRun run) => list.AddText(run, clip, source);
 }

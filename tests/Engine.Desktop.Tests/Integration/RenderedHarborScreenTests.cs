@@ -150,7 +150,8 @@ public sealed class RenderedHarborScreenTests : IClassFixture<RenderedHarborScre
         Assert.InRange(scene.fadingAlpha, 0.3f, 0.7f);
         Assert.True(scene.canvas.Coverage(title, titleOutline) > 0.03, "the opaque title shows its outline");
 
-        var opaqueOutline = scene.punching.Coverage(title, titleOutline);
+        // The popup fades as one picture, so the dark board shows through the outline: only a near match is the full colour.
+        var opaqueOutline = scene.punching.Coverage(title, titleOutline, tolerance: 16);
         Assert.True(opaqueOutline < 0.002, $"{opaqueOutline:P1} of the fading title is drawn in the full outline colour");
     }
 

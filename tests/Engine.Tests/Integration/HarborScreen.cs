@@ -154,182 +154,149 @@ public sealed class HarborScreen
 
     private void BuildTopBar()
     {
-        var bar = Rect("TopBar", mainCanvas.transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -20), new Vector2(-40, 140), new Vector2(0.5f, 1));
-        var layout = bar.sceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 20;
-        layout.padding = new RectOffset(10, 10, 10, 10);
-        layout.childControlWidth = true;
-        layout.childControlHeight = true;
-        layout.childForceExpandWidth = true;
+        var bar = new UiRow("TopBar", spacing: 20, padding: new RectOffset(10, 10, 10, 10))
+        {
+            anchor = Anchors.TopStretch,
+            position = new(0, -20),
+            size = new(-40, 140),
+        }.With<HorizontalLayoutGroup>(layout => layout.childForceExpandWidth = true);
         string[] names = ["Coins", "Gems", "Energy"];
+        string[] amounts = ["12 500", "340", "<b>25</b>/100"];
         Color[] tints = [new(1, 0.8f, 0.1f), new(0.3f, 0.9f, 0.5f), new(0.3f, 0.6f, 1)];
+        var amountStyle = new TextStyle
+        {
+            fontSize = 38,
+            wordWrap = false,
+            color = Color.white,
+            outlineColor = new Color(0.1f, 0.1f, 0.1f),
+            outlineWidth = 0.25f,
+        };
         for (var i = 0; i < names.Length; i++)
         {
             var name = names[i];
+            var first = i == 0;
             plusTaps[name] = 0;
-            var panel = Rect(name, bar, Vector2.zero, Vector2.zero, Vector2.zero, new Vector2(300, 120), new Vector2(0.5f, 0.5f));
-            var background = panel.sceneObject.AddComponent<Image>();
-            background.sprite = Sprites.Load("panel");
-            background.type = Image.Type.Sliced;
-            background.color = new Color(0.15f, 0.2f, 0.35f);
-
-            var icon = Rect("Icon", panel, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80), new Vector2(0.5f, 0.5f));
-            var iconImage = icon.sceneObject.AddComponent<Image>();
-            iconImage.sprite = Sprites.Load("circle");
-            iconImage.color = tints[i];
-
-            var amount = Rect("Amount", panel, new Vector2(0, 0), new Vector2(1, 1), new Vector2(10, 0), new Vector2(-200, -20), new Vector2(0.5f, 0.5f));
-            var label = amount.sceneObject.AddComponent<RichLabel>();
-            label.text = i == 0 ? "12 500" : i == 1 ? "340" : "<b>25</b>/100";
-            label.fontSize = 38;
-            label.alignment = TextAnchor.MiddleCenter;
-            label.wordWrap = false;
-            label.color = Color.white;
-            label.outlineColor = new Color(0.1f, 0.1f, 0.1f);
-            label.outlineWidth = 0.25f;
-            if (i == 0) coinsAmount = label;
-
-            var plus = Rect("Plus", panel, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(70, 70), new Vector2(0.5f, 0.5f));
-            var plusImage = plus.sceneObject.AddComponent<Image>();
-            plusImage.sprite = Sprites.Load("button");
-            plusImage.type = Image.Type.Sliced;
-            plusImage.color = new Color(0.4f, 0.85f, 0.3f);
-            plus.sceneObject.AddComponent<Button>().onClick.AddListener(() => plusTaps[name]++);
-            var sign = Rect("Sign", plus, Vector2.zero, Vector2.one, Vector2.zero, Vector2.zero, new Vector2(0.5f, 0.5f));
-            var signLabel = sign.sceneObject.AddComponent<PlainLabel>();
-            signLabel.text = "+";
-            signLabel.fontSize = 56;
-            signLabel.alignment = TextAnchor.MiddleCenter;
-            signLabel.raycastTarget = false;
+            bar.children.Add(new UiImage(name, ImageStyle.Sliced("panel", new Color(0.15f, 0.2f, 0.35f)))
+            {
+                size = new(300, 120),
+                children =
+                {
+                    new UiImage("Icon", new ImageStyle { sprite = "circle", color = tints[i] }) { anchor = Anchors.CentreLeft, pivot = new(0.5f, 0.5f), position = new(60, 0), size = new(80, 80) },
+                    new UiLabel("Amount", amounts[i], amountStyle) { anchor = Anchors.StretchAll, position = new(10, 0), size = new(-200, -20) }
+                        .With<RichLabel>(label => coinsAmount = first ? label : coinsAmount),
+                    new UiImage("Plus", ImageStyle.Sliced("button", new Color(0.4f, 0.85f, 0.3f)))
+                    {
+                        anchor = Anchors.CentreRight,
+                        pivot = new(0.5f, 0.5f),
+                        position = new(-50, 0),
+                        size = new(70, 70),
+                        children = { new UiNode("Sign") { anchor = Anchors.StretchAll }.With<PlainLabel>(Sign) },
+                    }.With<Button>(button => button.onClick.AddListener(() => plusTaps[name]++)),
+                },
+            });
         }
+        bar.Build(mainCanvas.transform);
+    }
+
+    private static void Sign(PlainLabel label)
+    {
+        label.text = "+";
+        label.fontSize = 56;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
     }
 
     private void BuildBoard()
     {
-        var board = Rect("Board", mainCanvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(888, 1144), new Vector2(0.5f, 0.5f));
-        var background = board.sceneObject.AddComponent<Image>();
-        background.color = new Color(0.1f, 0.25f, 0.3f, 0.8f);
-        var grid = board.sceneObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(120, 120);
-        grid.spacing = new Vector2(8, 8);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = columns;
-        var picture = Sprites.Load("button");
+        var board = new UiGrid("Board", cellSize: new(120, 120), columns: columns, spacing: new(8, 8))
+        {
+            position = new(0, 170),
+            size = new(888, 1144),
+        }.With<Image>(background => background.color = new Color(0.1f, 0.25f, 0.3f, 0.8f));
         for (var y = 0; y < rows; y++)
         {
             for (var x = 0; x < columns; x++)
             {
-                var slot = new SceneObject($"Slot{x}_{y}", board).AddComponent<RectTransform>();
-                var image = slot.sceneObject.AddComponent<Image>();
-                image.sprite = picture;
-                image.type = Image.Type.Sliced;
-                image.color = (x + y) % 2 == 0 ? new Color(0.85f, 0.9f, 0.95f) : new Color(0.7f, 0.8f, 0.9f);
-                var view = slot.sceneObject.AddComponent<BoardSlot>();
-                view.screen = this;
-                view.cell = new Vector2Int(x, y);
-                slots[x, y] = view;
+                var cell = new Vector2Int(x, y);
+                var tint = (x + y) % 2 == 0 ? new Color(0.85f, 0.9f, 0.95f) : new Color(0.7f, 0.8f, 0.9f);
+                board.children.Add(new UiImage($"Slot{x}_{y}", ImageStyle.Sliced("button", tint)).With<BoardSlot>(slot =>
+                {
+                    slot.screen = this;
+                    slot.cell = cell;
+                    slots[cell.x, cell.y] = slot;
+                }));
             }
         }
+        board.Build(mainCanvas.transform);
     }
 
     private void BuildShop()
     {
-        var view = Rect("Shop", mainCanvas.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(900, 480), new Vector2(0.5f, 0));
-        var frame = view.sceneObject.AddComponent<Image>();
-        frame.color = new Color(0.2f, 0.15f, 0.1f);
-        view.sceneObject.AddComponent<RectMask>();
-        shop = view.sceneObject.AddComponent<ScrollView>();
-        shop.horizontal = false;
-        shop.movementType = MovementType.Clamped;
-        shop.inertia = false;
-
-        var content = Rect("Content", view, new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, Vector2.zero, new Vector2(0.5f, 1));
-        shop.content = content;
-        var layout = content.sceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10;
-        layout.padding = new RectOffset(10, 10, 10, 10);
-        layout.childControlHeight = true;
-        layout.childForceExpandHeight = false;
-        var fitter = content.sceneObject.AddComponent<ContentSizeFitter>();
-        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-
+        var content = new UiColumn("Content", spacing: 10, padding: new RectOffset(10, 10, 10, 10)) { anchor = Anchors.TopStretch }
+            .With<ContentSizeFitter>(fitter => fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize);
+        var offerStyle = new TextStyle { fontSize = 40, color = new Color(0.2f, 0.1f, 0.05f), alignment = TextAnchor.MiddleLeft };
         for (var i = 0; i < shopRows; i++)
         {
             var index = i;
-            var row = new SceneObject($"Row{i}", content).AddComponent<RectTransform>();
-            row.sceneObject.AddComponent<LayoutElement>().preferredHeight = 100;
-            var rowImage = row.sceneObject.AddComponent<Image>();
-            rowImage.color = i % 2 == 0 ? new Color(0.95f, 0.9f, 0.8f) : new Color(0.9f, 0.82f, 0.7f);
-            row.sceneObject.AddComponent<Button>().onClick.AddListener(() => shopTaps.Add(index));
-
-            var icon = Rect("Icon", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80), new Vector2(0.5f, 0.5f));
-            var iconImage = icon.sceneObject.AddComponent<Image>();
-            iconImage.sprite = Sprites.Load("circle");
-            iconImage.color = new Color(0.2f, 0.5f, 0.9f);
-
-            var name = Rect("Name", row, Vector2.zero, Vector2.one, new Vector2(60, 0), new Vector2(-140, 0), new Vector2(0.5f, 0.5f));
-            var label = name.sceneObject.AddComponent<PlainLabel>();
-            label.text = $"Offer {i + 1}";
-            label.fontSize = 40;
-            label.color = new Color(0.2f, 0.1f, 0.05f);
-            label.alignment = TextAnchor.MiddleLeft;
-            shopItems[i] = row;
+            content.children.Add(new UiImage($"Row{i}", ImageStyle.Plain(i % 2 == 0 ? new Color(0.95f, 0.9f, 0.8f) : new Color(0.9f, 0.82f, 0.7f)))
+            {
+                children =
+                {
+                    new UiImage("Icon", new ImageStyle { sprite = "circle", color = new Color(0.2f, 0.5f, 0.9f) }) { anchor = Anchors.CentreLeft, pivot = new(0.5f, 0.5f), position = new(60, 0), size = new(80, 80) },
+                    new UiLabel("Name", $"Offer {i + 1}", offerStyle) { anchor = Anchors.StretchAll, position = new(60, 0), size = new(-140, 0) }.With<RichLabel>(label => label.raycastTarget = true),
+                },
+            }.With<LayoutElement>(element => element.preferredHeight = 100)
+                .With<Button>(button => button.onClick.AddListener(() => shopTaps.Add(index)))
+                .With<RectTransform>(row => shopItems[index] = row));
         }
+        new UiImage("Shop", ImageStyle.Plain(new Color(0.2f, 0.15f, 0.1f)))
+        {
+            anchor = Anchors.BottomCentre,
+            position = new(0, 40),
+            size = new(900, 480),
+            children = { content },
+        }.With<RectMask>().With<ScrollView>(view =>
+        {
+            view.horizontal = false;
+            view.movementType = MovementType.Clamped;
+            view.inertia = false;
+            view.content = (RectTransform)view.transform.Find("Content")!;
+            shop = view;
+        }).Build(mainCanvas.transform);
     }
 
     private void BuildPopup()
     {
-        popup = Rect("Popup", mainCanvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(800, 720), new Vector2(0.5f, 0.5f));
-        popupGroup = popup.sceneObject.AddComponent<CanvasGroup>();
-        var panel = popup.sceneObject.AddComponent<Image>();
-        panel.sprite = Sprites.Load("panel");
-        panel.type = Image.Type.Sliced;
-
-        var title = Rect("Title", popup, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -40), new Vector2(-80, 100), new Vector2(0.5f, 1));
-        var titleLabel = title.sceneObject.AddComponent<RichLabel>();
-        titleLabel.text = "Daily <color=#FFD040>Reward</color>";
-        titleLabel.fontSize = 64;
-        titleLabel.alignment = TextAnchor.MiddleCenter;
-        titleLabel.color = Color.white;
-        titleLabel.outlineColor = new Color(0.3f, 0.15f, 0);
-        titleLabel.outlineWidth = 0.3f;
-
-        var body = Rect("Body", popup, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -160), new Vector2(-120, 300), new Vector2(0.5f, 1));
-        popupBody = body.sceneObject.AddComponent<RichLabel>();
-        popupBody.text = bodyText;
-        popupBody.fontSize = 40;
-        popupBody.color = new Color(0.2f, 0.2f, 0.25f);
-        popupBody.alignment = TextAnchor.UpperLeft;
-
-        PopupButton("Ok", new Vector2(-190, 70), new Color(0.35f, 0.8f, 0.3f));
-        PopupButton("Cancel", new Vector2(190, 70), new Color(0.85f, 0.35f, 0.3f));
+        var title = new TextStyle { fontSize = 64, color = Color.white, outlineColor = new Color(0.3f, 0.15f, 0), outlineWidth = 0.3f };
+        var body = new TextStyle { fontSize = 40, color = new Color(0.2f, 0.2f, 0.25f), alignment = TextAnchor.UpperLeft };
+        var popupObject = new UiImage("Popup", ImageStyle.Sliced("panel"))
+        {
+            position = new(0, 100),
+            size = new(800, 720),
+            children =
+            {
+                new UiLabel("Title", "Daily <color=#FFD040>Reward</color>", title) { anchor = Anchors.TopStretch, position = new(0, -40), size = new(-80, 100) }
+                    .With<RichLabel>(label => label.raycastTarget = true),
+                new UiLabel("Body", bodyText, body) { anchor = Anchors.TopStretch, position = new(0, -160), size = new(-120, 300) }
+                    .With<RichLabel>(label =>
+                    {
+                        label.raycastTarget = true;
+                        popupBody = label;
+                    }),
+                PopupButton("Ok", "Collect", new Vector2(-190, 70), new Color(0.35f, 0.8f, 0.3f)),
+                PopupButton("Cancel", "Later", new Vector2(190, 70), new Color(0.85f, 0.35f, 0.3f)),
+            },
+        }.With<CanvasGroup>(group => popupGroup = group).Build(mainCanvas.transform);
+        popup = (RectTransform)popupObject.transform;
     }
 
-    private void PopupButton(string name, Vector2 position, Color tint)
-    {
-        var button = Rect(name, popup, new Vector2(0.5f, 0), new Vector2(0.5f, 0), position, new Vector2(320, 110), new Vector2(0.5f, 0.5f));
-        var image = button.sceneObject.AddComponent<Image>();
-        image.sprite = Sprites.Load("button");
-        image.type = Image.Type.Sliced;
-        image.color = tint;
-        button.sceneObject.AddComponent<Button>().onClick.AddListener(() => popupTaps.Add(name));
-        var caption = Rect("Caption", button, Vector2.zero, Vector2.one, Vector2.zero, Vector2.zero, new Vector2(0.5f, 0.5f));
-        var label = caption.sceneObject.AddComponent<RichLabel>();
-        label.text = name == "Ok" ? "Collect" : "Later";
-        label.fontSize = 48;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = Color.white;
-        label.raycastTarget = false;
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size, Vector2 pivot)
-    {
-        var rt = new SceneObject(name, parent) { layer = uiLayer }.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = pivot;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
+    private UiNode PopupButton(string name, string caption, Vector2 position, Color tint) =>
+        new UiImage(name, ImageStyle.Sliced("button", tint))
+        {
+            anchor = Anchors.BottomCentre,
+            pivot = new(0.5f, 0.5f),
+            position = position,
+            size = new(320, 110),
+            children = { new UiLabel("Caption", caption, new TextStyle { fontSize = 48, color = Color.white }) { anchor = Anchors.StretchAll } },
+        }.With<Button>(button => button.onClick.AddListener(() => popupTaps.Add(name)));
 }

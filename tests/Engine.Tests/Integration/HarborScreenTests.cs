@@ -231,7 +231,7 @@ public sealed class HarborScreenTests : IDisposable
     }
 
     [Fact]
-    public void AFadingPopupDrawsItsChildrenWithTheGroupsAlpha()
+    public void AFadingPopupIsDrawnAsOneLayerAtTheGroupsAlpha()
     {
         screen.OpenPopup();
         host.Step(3);
@@ -239,10 +239,16 @@ public sealed class HarborScreenTests : IDisposable
         var alpha = screen.popupGroup.alpha;
         Assert.InRange(alpha, 0.05f, 0.95f);
         var list = host.probe.drawList;
+        var begin = list.items.FindIndex(i => i.kind == DrawItemKind.LayerBegin);
+        Assert.Equal("MainCanvas/Popup", list.items[begin].source);
+        Assert.Equal(alpha, list.items[begin].alpha, 3);
+        var end = list.items.FindIndex(begin, i => i.kind == DrawItemKind.LayerEnd);
         var button = host.probe.DrawnBy("MainCanvas/Popup/Ok").Single();
-        Assert.Equal(alpha, list.vertices[button.vertexStart].color.a, 3);
         var caption = host.probe.DrawnBy("MainCanvas/Popup/Ok/Caption").Single();
-        Assert.Equal(alpha, caption.text!.glyphs[0].color.a, 3);
+        Assert.InRange(list.items.IndexOf(button), begin + 1, end - 1);
+        Assert.InRange(list.items.IndexOf(caption), begin + 1, end - 1);
+        Assert.Equal(1f, list.vertices[button.vertexStart].color.a, 3);
+        Assert.Equal(1f, caption.text!.glyphs[0].color.a, 3);
     }
 
     [Fact]

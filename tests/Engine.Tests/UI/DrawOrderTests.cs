@@ -100,7 +100,7 @@ public class DrawOrderTests : UiFixture
     }
 
     [Fact]
-    public void GroupAlphasMultiplyAndMasksClipTheirChildren()
+    public void FadingGroupsNestAsLayersAndMasksClipTheirChildren()
     {
         var canvas = OverlayCanvas();
         var outer = Box("outer", canvas.transform, 0, 0, 200, 200);
@@ -114,9 +114,11 @@ public class DrawOrderTests : UiFixture
 
         host.Step();
         var list = host.runtime.drawList;
-        var item = Assert.Single(list.items);
-
-        Assert.Equal(0.2f, list.vertices[item.vertexStart].color.a, 4);
+        Assert.Equal([DrawItemKind.LayerBegin, DrawItemKind.LayerBegin, DrawItemKind.Mesh, DrawItemKind.LayerEnd, DrawItemKind.LayerEnd], list.items.Select(i => i.kind));
+        Assert.Equal(["Canvas/outer", "Canvas/outer/inner"], list.items.Take(2).Select(i => i.source));
+        Assert.All(list.items.Take(2), layer => Assert.Equal(0.5f, layer.alpha));
+        var item = list.items[2];
+        Assert.Equal(0.8f, list.vertices[item.vertexStart].color.a, 4);
         AssertNear(Rect.MinMaxRect(540 - 50, 960 - 100, 540 + 100, 960 + 100), item.clip!.Value);
 
         outer.sceneObject.GetComponent<CanvasGroup>()!.alpha = 0;
