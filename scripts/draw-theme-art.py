@@ -156,6 +156,56 @@ def bar(name, top, bottom, outline, sheen):
     canvas.save(name, [28, 28, 28, 27])
 
 
+def tab(name, top, bottom, outline):
+    """A tab header: a rounded face without a lip (selected ones are light, the others sand)."""
+    size = 128
+    canvas = Canvas(size, size)
+    box = (8, 8, size - 8, size - 8)
+    shadow(canvas, box, 30, 10, 3, 0.22)
+    rounded(canvas, box, 30, top, bottom, outline, 3)
+    canvas.save(name, [44, 44, 44, 44])
+
+
+def segment_distance(x, y, a, b):
+    ax, ay = a
+    bx, by = b
+    dx, dy = bx - ax, by - ay
+    t = max(0.0, min(1.0, ((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy)))
+    return math.hypot(x - ax - t * dx, y - ay - t * dy)
+
+
+def check_mark(name, colour, outline):
+    """A thick tick, outlined, for a check box; not sliced."""
+    size = 96
+    canvas = Canvas(size, size)
+    points = [(22, 50), (40, 30), (76, 70)]
+    def shade(x, y):
+        d = min(segment_distance(x, y, points[0], points[1]), segment_distance(x, y, points[1], points[2])) - 9
+        c = coverage(d)
+        if c <= 0:
+            return None
+        tint = mix(colour, outline, min(1.0, max(0.0, d + 3.5)))
+        return tint[:3] + (c,)
+    canvas.paint(shade)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def ring(name, colour, outline):
+    """A round ring that a radial fill sweeps around; not sliced."""
+    size = 128
+    canvas = Canvas(size, size)
+    centre = size / 2
+    def shade(x, y):
+        d = abs(math.hypot(x - centre, y - centre) - 50) - 10
+        c = coverage(d)
+        if c <= 0:
+            return None
+        tint = mix(colour, outline, min(1.0, max(0.0, d + 3.5)))
+        return tint[:3] + (c,)
+    canvas.paint(shade)
+    canvas.save(name, [0, 0, 0, 0])
+
+
 def main():
     panel("panel", 192, 44, hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
     panel("panel_sea", 192, 44, hex_colour("1F5F8B", 0.94), hex_colour("143F63", 0.94), hex_colour("5FA8D3"), 0.45)
@@ -170,6 +220,11 @@ def main():
             button("button_" + kind + "_pressed", *colours, pressed=True)
     bar("bar_track", hex_colour("3B2414", 0.55), hex_colour("5A3A22", 0.55), hex_colour("2A190D", 0.8), sheen=False)
     bar("bar_fill", hex_colour("FFD766"), hex_colour("F5A623"), hex_colour("C9801A"), sheen=True)
+    tab("tab", hex_colour("F1DDB8"), hex_colour("E2C79A"), hex_colour("B8966A"))
+    tab("tab_selected", hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
+    panel("check_box", 112, 22, hex_colour("FFF9EC"), hex_colour("F3E2C2"), hex_colour("9C7A55"), 0.25)
+    check_mark("check_mark", hex_colour("23A897"), hex_colour("116A5F"))
+    ring("ring", hex_colour("FFC53D"), hex_colour("C9801A"))
 
 
 if __name__ == "__main__":
