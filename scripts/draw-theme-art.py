@@ -185,7 +185,7 @@ def check_mark(name, colour, outline):
         if c <= 0:
             return None
         tint = mix(colour, outline, min(1.0, max(0.0, d + 3.5)))
-        return tint[:3] + (c,)
+        return tint[:3] + (tint[3] * c,)
     canvas.paint(shade)
     canvas.save(name, [0, 0, 0, 0])
 
@@ -201,7 +201,7 @@ def ring(name, colour, outline):
         if c <= 0:
             return None
         tint = mix(colour, outline, min(1.0, max(0.0, d + 3.5)))
-        return tint[:3] + (c,)
+        return tint[:3] + (tint[3] * c,)
     canvas.paint(shade)
     canvas.save(name, [0, 0, 0, 0])
 
@@ -225,6 +225,7 @@ def main():
     panel("check_box", 112, 22, hex_colour("FFF9EC"), hex_colour("F3E2C2"), hex_colour("9C7A55"), 0.25)
     check_mark("check_mark", hex_colour("23A897"), hex_colour("116A5F"))
     ring("ring", hex_colour("FFC53D"), hex_colour("C9801A"))
+    ring("ring_track", hex_colour("3B2414", 0.55), hex_colour("2A190D", 0.8))
 
 
 if __name__ == "__main__":

@@ -123,7 +123,11 @@ public sealed class UiCheckButton : UiNode
     public UiCheckButton(string name, bool isChecked = false, Action<bool>? onChange = null) : base(name)
     {
         size = WidgetStyles.CheckBoxSize;
-        children.Add(new UiImage("Check", WidgetStyles.CheckMark) { anchor = Anchors.StretchAll, size = new(-12, -12) });
+        children.Add(new UiImage("Check", WidgetStyles.CheckMark)
+        {
+            anchor = Anchors.StretchAll,
+            size = new(-2 * WidgetStyles.CheckMarkInset, -2 * WidgetStyles.CheckMarkInset),
+        });
         With<Image>(WidgetStyles.CheckBox.ApplyTo);
         With<UiButtonComponent>(button => button.transition = Transition.None);
         With<CheckButton>(check =>

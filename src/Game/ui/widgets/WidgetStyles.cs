@@ -16,10 +16,13 @@ public static class WidgetStyles
 
     public static readonly ImageStyle CheckBox = ImageStyle.Sliced("theme/check_box");
     public static readonly ImageStyle CheckMark = new() { sprite = "theme/check_mark", raycastTarget = false };
-    public static readonly Vector2 CheckBoxSize = new(96, 96);
+    public static readonly Vector2 CheckBoxSize = new(120, 120);
 
-    /// <summary>A radial bar's empty ring and the gold ring that sweeps round over it.</summary>
-    public static readonly ImageStyle RingTrack = new() { sprite = "theme/ring", color = Palette.Sand, raycastTarget = false };
+    /// <summary>How far the tick sits inside the check box's rectangle (the box's art has a shadow margin).</summary>
+    public const float CheckMarkInset = 12;
+
+    /// <summary>A radial bar's dark empty ring (like a bar's track) and the gold ring that sweeps round over it.</summary>
+    public static readonly ImageStyle RingTrack = new() { sprite = "theme/ring_track", raycastTarget = false };
     public static readonly ImageStyle RingFill = new() { sprite = "theme/ring", type = Image.Type.Filled, raycastTarget = false };
 
     /// <summary>The fill of an image-filled bar: a plain strip its gradient tints (gold unless told otherwise).</summary>
