@@ -13,7 +13,8 @@ namespace Zelk;
 /// by the row template's name, never creating or destroying them itself.
 /// <para>
 /// A list assigned while a change is being applied (from a row callback) waits in the queue until that
-/// change ends. An error that ends a change is logged and the table goes on with the next one.
+/// change ends. An error that ends a change is logged and the table goes on with the next one, which
+/// refills every row, since after the failure the rows may not show the previous list.
 /// </para>
 /// </summary>
 public abstract class UITable<T> : Behaviour
@@ -46,6 +47,10 @@ public abstract class UITable<T> : Behaviour
     private readonly List<PromiseBase> proms = new();
     private Promise? currentWrite;
     private bool rebuilding;
+
+    /// <summary>Set when a change failed half-way: the rows may not show the previous list, so the next change refills them all.</summary>
+    private bool refillAll;
+
     private Tween? contentEmptyPopIn;
 
     /// <summary>One assignment: views of its previous and new list objects (not copies).</summary>
@@ -153,6 +158,7 @@ public abstract class UITable<T> : Behaviour
         catch (Exception e)
         {
             Log.Exception(e, this);
+            refillAll = true;
             return null;
         }
         finally
@@ -173,13 +179,16 @@ public abstract class UITable<T> : Behaviour
     {
         if (Recycler == null || !Recycler.IsAlive()) TakeSharedRecycler();
         ShowContentEmpty(l.Count == 0);
-        if (LooksUnchanged(oldL, l)) return null;
+        if (!refillAll && LooksUnchanged(oldL, l)) return null;
         proms.Clear();
-        var recycler = Recycler ?? throw new InvalidOperationException($"{LogPath} found no object recycler to take its rows from");
+        var recycler = Recycler != null && Recycler.IsAlive()
+            ? Recycler
+            : throw new InvalidOperationException($"{LogPath} found no object recycler to take its rows from");
         RemoveVanished(oldL, l, recycler);
         while (contentEntries.Count > l.Count) RemoveRow(TakeRowAt(contentEntries.Count - 1), recycler);
         while (contentEntries.Count < l.Count) AddRow(recycler);
         Refresh(oldL, l);
+        refillAll = false;
         return proms.Count == 0 ? null : Promise.All(proms);
     }
 
@@ -304,7 +313,7 @@ public abstract class UITable<T> : Behaviour
         recycler.DepositObject(template.name, spare, false);
     }
 
-    /// <summary>Fills every row whose entry is new at its index or looks different from the one before.</summary>
+    /// <summary>Fills every row whose entry is new at its index or looks different from the one before (every row after a failed change).</summary>
     private void Refresh(IReadOnlyList<T> oldL, IReadOnlyList<T> l)
     {
         for (var i = 0; i < l.Count; i++)
@@ -312,7 +321,7 @@ public abstract class UITable<T> : Behaviour
             try
             {
                 var existed = i < oldL.Count;
-                if (existed && IsContentEntryEqual(l[i], oldL[i])) continue;
+                if (existed && !refillAll && IsContentEntryEqual(l[i], oldL[i])) continue;
                 var shown = SetContent(i, l[i], contentEntries[i], existed ? oldL[i] : l[i]);
                 if (shown != null) proms.Add(shown);
             }

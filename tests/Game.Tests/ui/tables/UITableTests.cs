@@ -190,6 +190,42 @@ public class UITableTests : IDisposable
     }
 
     [Fact]
+    public void A_table_without_any_recycler_logs_it_and_fills_every_row_once_a_recycler_is_there()
+    {
+        EngineObject.DestroyImmediate(recycler.sceneObject);
+        using var log = Log.Capture();
+        var table = MakeTable();
+        Assert.Empty(log.Errors);
+
+        Assign(table, "A");
+        Assert.Contains(log.Errors, e => e.Contains("found no object recycler", StringComparison.Ordinal));
+        new SceneObject("Recycler").AddComponent<ObjectRecycler>();
+        Assign(table, "A B");
+
+        Assert.Equal("add r1, add r2, set 0 A r1 A, set 1 B r2 B", table.Calls());
+        Assert.Equal("A B", ShownRows(table));
+    }
+
+    /// <summary>The list's own error, and a change whose two views show one object: only the grown part gets a row, unfilled.</summary>
+    [Fact]
+    public void Reassigning_the_same_list_object_after_changing_it_is_logged_and_refreshes_nothing()
+    {
+        var table = MakeTable();
+        var items = Item.ListOf("A B");
+        table.List.set = items;
+        table.Calls();
+        using var log = Log.Capture();
+
+        items[0] = Item.Parse("A*");
+        items.Add(Item.Parse("C"));
+        table.List.set = items;
+
+        Assert.Equal(["Old and new list references are the same. You need to assign a copy of the content."], log.Errors);
+        Assert.Equal("add r3", table.Calls());
+        Assert.Equal("A B ", ShownRows(table));
+    }
+
+    [Fact]
     public void A_failure_in_a_change_started_by_a_settling_animation_is_logged_and_the_table_goes_on()
     {
         var table = MakeTable(t =>
