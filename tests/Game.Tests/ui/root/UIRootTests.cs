@@ -225,19 +225,19 @@ public class UIRootTests : IDisposable
     }
 
     /// <summary>
-    /// An inactive part of a popup: its entries have never been awake, so only a manual registration
-    /// reaches them; when the part first shows, they move to their nearest root (the inner one) and
+    /// An inactive section of a popup: its entries have never been awake, so only a manual registration
+    /// reaches them; when the section first shows, they move to their nearest root (the inner one) and
     /// leave the outer root they were registered with by hand.
     /// </summary>
     [Fact]
     public void Entries_never_awake_wait_for_a_manual_registration_and_later_move_to_their_nearest_root()
     {
         var outer = BuildCard("outer");
-        var part = new SceneObject("Part", outer.transform);
-        part.SetActive(false);
-        new UiNode("Part") { children = { Named(new UiLabel("note", "", Theme.Small)) } }.With<UIRoot>(r => r.RootName = "inner").BuildOn(part);
-        var inner = part.GetComponent<UIRoot>()!;
-        var note = part.transform.Find("note")!.GetComponent<RichLabel>()!;
+        var section = new SceneObject("Section", outer.transform);
+        section.SetActive(false);
+        new UiNode("Section") { children = { Named(new UiLabel("note", "", Theme.Small)) } }.With<UIRoot>(r => r.RootName = "inner").BuildOn(section);
+        var inner = section.GetComponent<UIRoot>()!;
+        var note = section.transform.Find("note")!.GetComponent<RichLabel>()!;
 
         outer.UISetText("note", "not yet");
         Assert.Equal("", note.text);
@@ -247,7 +247,7 @@ public class UIRootTests : IDisposable
         inner.UISetText("note", "not inner");
         Assert.Equal("by hand", note.text);
 
-        part.SetActive(true);
+        section.SetActive(true);
         outer.UISetText("note", "outer again");
         inner.UISetText("note", "inner now");
         Assert.Equal("inner now", note.text);

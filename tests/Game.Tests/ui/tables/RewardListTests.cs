@@ -31,7 +31,7 @@ public class RewardListTests : IDisposable
         return Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
     }
 
-    private static T Part<T>(SceneObject row, string name) where T : class => row.transform.Find(name)!.GetComponent<T>()!;
+    private static T Child<T>(SceneObject row, string name) where T : class => row.transform.Find(name)!.GetComponent<T>()!;
 
     [Fact]
     public void The_cards_stack_in_list_order_inside_the_popup_each_showing_its_reward()
@@ -51,10 +51,10 @@ public class RewardListTests : IDisposable
             Assert.True(card.yMin >= column.yMin, $"{entry.name} stays inside the column");
             previousBottom = card.yMin;
 
-            var name = Part<RichLabel>(row, "name");
-            var amount = Part<RichLabel>(row, "amount");
+            var name = Child<RichLabel>(row, "name");
+            var amount = Child<RichLabel>(row, "amount");
             Assert.Equal((entry.name, $"x {entry.amount}"), (name.text, amount.text));
-            Assert.Equal(entry.badge, Part<Image>(row, "badge").color);
+            Assert.Equal(entry.badge, Child<Image>(row, "badge").color);
             foreach (var label in new[] { name, amount })
             {
                 Assert.False(label.isTextTruncated, $"{label.text} fits its card");

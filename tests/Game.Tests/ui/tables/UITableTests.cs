@@ -206,7 +206,7 @@ public class UITableTests : IDisposable
         Assert.Equal("A B", ShownRows(table));
     }
 
-    /// <summary>The list's own error, and a change whose two views show one object: only the grown part gets a row, unfilled.</summary>
+    /// <summary>The list's own error, and a change whose two views show one object: only the grown end gets a row, unfilled.</summary>
     [Fact]
     public void Reassigning_the_same_list_object_after_changing_it_is_logged_and_refreshes_nothing()
     {
