@@ -248,8 +248,8 @@ public class UIRootTests : IDisposable
         Assert.Equal("by hand", note.text);
 
         section.SetActive(true);
-        outer.UISetText("note", "outer again");
         inner.UISetText("note", "inner now");
+        outer.UISetText("note", "outer again");
         Assert.Equal("inner now", note.text);
         Assert.Same(inner, note.GetComponent<UIRootEntry>()!.root);
     }
