@@ -26,8 +26,6 @@ public sealed class RecordingPopup : PopupBehaviour
 
     public Image? backdrop => outgray;
 
-    public float shows => showDuration;
-
     public override void Init(PopupArgs? args)
     {
         base.Init(args);
@@ -46,13 +44,8 @@ public sealed class RecordingPopup : PopupBehaviour
         base.Hide();
     }
 
-    /// <summary>Lets a test author what a template recipe authors.</summary>
-    public void Author(Image? backdrop, float? show = null, float? hide = null)
-    {
-        outgray = backdrop;
-        if (show is { } s) showDuration = s;
-        if (hide is { } h) hideDuration = h;
-    }
+    /// <summary>Gives the popup its backdrop, as a template recipe does.</summary>
+    public void Author(Image backdrop) => outgray = backdrop;
 }
 
 public sealed class LabelledArgs : PopupArgs
@@ -107,7 +100,7 @@ public sealed class PopupFixture : IDisposable
             popup.allowUpdateByShow = allowUpdateByShow;
             popup.timeline = timeline;
             popup.countAtInit = () => $" (count {manager.FindPopupData(id).openedCount})";
-            if (outgray) popup.Author(new UiImage("Outgray", Theme.Backdrop) { anchor = Anchors.StretchAll }.Build(root.transform).GetComponent<Image>());
+            if (outgray) popup.Author(new UiImage("Outgray", Theme.Backdrop) { anchor = Anchors.StretchAll }.Build(root.transform).GetComponent<Image>()!);
             popup.wrapperMovingTop = Wrapper(root, wrappers, Wrappers.Top);
             popup.wrapperMovingBottom = Wrapper(root, wrappers, Wrappers.Bottom);
             popup.wrapperMovingLeft = Wrapper(root, wrappers, Wrappers.Left);
