@@ -30,7 +30,7 @@ public static class GamePopups
             .Build(root.transform);
         new UiImage("Wrapper", Theme.Panel)
         {
-            size = new(900, 980),
+            size = new(900, 840),
             children =
             {
                 new UiLabel("Title", "Welcome!", Theme.Title) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-120, 110) }
@@ -38,8 +38,8 @@ public static class GamePopups
                 new UiLabel("Body", "Merge matching items into better ones, fill the orders of the townsfolk and bring the old harbour back to life.", Theme.Body)
                 {
                     anchor = Anchors.StretchAll,
-                    position = new(0, 30),
-                    size = new(-140, -460),
+                    position = new(0, 20),
+                    size = new(-140, -420),
                 }.With<RichLabel>(label => popup.bodyLabel = label),
                 new UiButton("Ok", "OK", Theme.PrimaryButton, popup.Hide) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 80), size = Theme.ButtonSize },
             },

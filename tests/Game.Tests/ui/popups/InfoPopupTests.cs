@@ -35,7 +35,7 @@ public sealed class InfoPopupTests : IDisposable
         Assert.True(game.host.probe.ScreenRect("info/Wrapper").yMax < 0, "starts below the screen");
         game.host.RunSeconds(0.5);
 
-        Assert.Equal(new Rect(90, 470, 900, 980), game.host.probe.ScreenRect("info/Wrapper"));
+        Assert.Equal(new Rect(90, 540, 900, 840), game.host.probe.ScreenRect("info/Wrapper"));
         Assert.Equal(Palette.Backdrop.a, game.host.probe.Get("info/Outgray").alpha, 3);
         foreach (var path in new[] { "Wrapper/Title", "Wrapper/Body", "Wrapper/Ok/Caption" })
         {
