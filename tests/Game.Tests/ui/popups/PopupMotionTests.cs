@@ -160,6 +160,23 @@ public sealed class PopupMotionTests : IDisposable
         Assert.InRange(frames * Frame, seconds, seconds + 1.5f * Frame);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_exit_cut_short_still_completes_the_hide(bool outgray)
+    {
+        game.Popup("a", outgray: outgray, wrappers: outgray ? Wrappers.None : Wrappers.Left);
+        var popup = game.Show("a");
+        game.host.RunSeconds(0.5);
+        popup.Hide();
+        game.host.Step(3);
+
+        Tweens.Kill(outgray ? popup.backdrop! : popup.wrapperMovingLeft!);
+
+        Assert.Equal(["hidden a", "closed"], game.timeline.TakeLast(2));
+        Assert.False(popup.sceneObject.activeSelf);
+    }
+
     [Fact]
     public void A_leaving_popup_stays_open_until_the_frame_its_exit_completes()
     {
