@@ -28,8 +28,8 @@ public sealed partial class UISlot : Behaviour, IDroppable, IBeginDragHandler, I
     public float powerClickInterval = 0.5f;
     public float initialPowerClickHoldTime = 0.8f;
 
-    /// <summary>The enlarged hit area's scale. Its depth stays 1: a flat hit area squashed to depth 0 could not be inverted into for hits.</summary>
-    public static readonly Vector3 ExpandedRaycastScale = new(1.4f, 1.4f, 1);
+    /// <summary>The enlarged hit area's scale (the flat hit area needs no depth).</summary>
+    public static readonly Vector3 ExpandedRaycastScale = new(1.4f, 1.4f, 0);
 
     private bool isDraggable;
     private UIBoard? board;
