@@ -226,4 +226,22 @@ public sealed class SlotBoardTimelineTests : IDisposable
         Assert.Equal(["start Slot3_3", "over Slot3_3", "finish Slot3_3 on nothing"], events);
         Assert.Null(screen.DragImageRect());
     }
+
+    [Fact]
+    public void A_board_destroyed_mid_drag_takes_its_drag_image_along_and_finishes_the_drag()
+    {
+        using var log = Log.Capture();
+        var from = screen.CentreOf(3, 3);
+        var further = screen.CentreOf(4, 3);
+        screen.PressAndMove(from, from + new Vector2(20, 0));
+
+        EngineObject.Destroy(screen.board.sceneObject);
+        host.Step();
+        host.Pointer.MoveTo(further);
+        host.Pointer.Up();
+
+        Assert.Equal(["start Slot3_3", "over Slot3_3", "finish Slot3_3 on nothing"], events);
+        Assert.Null(host.probe.Find("BoardDragLayer/BoardDrag"));
+        Assert.Empty(log.Errors);
+    }
 }
