@@ -4,7 +4,9 @@
 Run from the repository root: python3 scripts/draw-theme-art.py
 Each picture is a rounded rectangle drawn from its signed distance (so edges are anti-aliased), with a
 soft drop shadow, an outline and a light vertical gradient; buttons have a darker lip below their face
-that the pressed variant mostly gives up, so a press looks like the button sinking in.
+that the pressed variant mostly gives up, so a press looks like the button sinking in. The slot board's
+tile is drawn light so the palette can tint it; the item pictures (shell, starfish, anchor, life ring, pearl)
+are flat icons filled from their signed distance, each with an outline and a soft shadow below.
 """
 import json
 import math

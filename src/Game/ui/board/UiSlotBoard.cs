@@ -4,7 +4,7 @@ namespace UI;
 
 /// <summary>
 /// Builds a slot board in one expression: a <see cref="UIBoard"/> of columns × rows cells named "Slot{x}_{y}" on
-/// the style's panel, sized by its <see cref="DynamicBoard"/>, with its drag image on <paramref name="dragLayer"/>
+/// the style's panel, sized by its <see cref="DynamicBoard"/>, with its drag image on the drag layer given
 /// (an overlay canvas, see <see cref="CreateDragLayer"/>). Each cell holds a touch area ("HitArea"), and a content
 /// group ("Content") with its picture ("Picture", hidden until <see cref="UISlot.SetImageContent"/> gives it a
 /// sprite). Anchor and position place it; its size follows from the grid.
