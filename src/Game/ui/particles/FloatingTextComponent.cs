@@ -35,7 +35,10 @@ public class FloatingTextComponent : Behaviour
         {
             textMeshProUGUI.text = text;
             formatting.FormatText(textMeshProUGUI);
-            textMeshProUGUI.rectTransform.sizeDelta = new Vector2(textMeshProUGUI.preferredWidth, textMeshProUGUI.preferredHeight);
+            // The height is measured at the fitted width, where the text no longer wraps.
+            var rect = textMeshProUGUI.rectTransform;
+            rect.sizeDelta = rect.sizeDelta with { x = textMeshProUGUI.preferredWidth };
+            rect.sizeDelta = rect.sizeDelta with { y = textMeshProUGUI.preferredHeight };
         }
     }
 

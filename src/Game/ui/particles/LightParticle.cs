@@ -11,20 +11,15 @@ public class LightParticle : Behaviour
     {
         var start = transform.position;
         var t = 0f;
-        while (true)
+        while (t < 1)
         {
-            if (target.IsAlive())
-            {
-                var centre = target.TransformPoint(target.rect.center);
-                transform.position = new Vector3(Mathf.Lerp(start.x, centre.x, t), Mathf.Lerp(start.y, centre.y, t), transform.position.z);
-            }
-            if (t >= 1)
-            {
-                Destroy(sceneObject);
-                yield break;
-            }
-            t = duration > 0 ? Mathf.Clamp01(t + Time.deltaTime / duration) : 1;
             yield return null;
+            t = duration > 0 ? Mathf.Clamp01(t + Time.deltaTime / duration) : 1;
+            if (!target.IsAlive()) continue;
+            var centre = target.TransformPoint(target.rect.center);
+            transform.position = new Vector3(Mathf.Lerp(start.x, centre.x, t), Mathf.Lerp(start.y, centre.y, t), transform.position.z);
         }
+        yield return null;
+        Destroy(sceneObject);
     }
 }
