@@ -30,7 +30,7 @@ public static class ParticleTemplates
             .With<ResourceParticle>(p => p.image = p.GetComponent<Image>())
             .BuildOn(root));
 
-    /// <summary>A coin that rises 1.2 units a second beside a gold "+amount" as it fades out over a second.</summary>
+    /// <summary>A coin beside its amount in gold, rising 1.2 world units a second as it fades out over a second.</summary>
     public static readonly Template RisingCoins = RisingNumber("RisingCoins", ParticleArt.Coin);
 
     /// <summary>A gold label with a dark outline, as item names and rewards float over the board.</summary>

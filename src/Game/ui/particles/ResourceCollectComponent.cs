@@ -31,8 +31,11 @@ public class ResourceCollectComponent : Behaviour
 
     private IEnumerator Fly(Canvas canvas)
     {
-        canvas.sortingOrder += 1;
-        raisedCanvas = canvas;
+        if (raisedCanvas == null)
+        {
+            canvas.sortingOrder += 1;
+            raisedCanvas = canvas;
+        }
         var move = transform.TweenMove(_targetPosition, Rng.Shared.Range(1.4f, 1.8f)).SetEase(Ease.InOutQuart);
         yield return new WaitUntil(() => !move.IsActive());
         if (GetComponentInChildren<Image>(true) is { } image) image.enabled = false;
