@@ -7,6 +7,7 @@ internal sealed partial class SceneRuntime
         var wasActive = obj.activeInHierarchy;
         obj.SetActiveRaw(value);
         var nowActive = obj.activeInHierarchy;
+        if (wasActive != nowActive) layout.Mark(obj.transform.parent, LayoutChange.Children);
         if (!wasActive && nowActive) ActivateSubtree(obj);
         else if (wasActive && !nowActive) DeactivateSubtree(obj, stopRoutines: true);
     }
@@ -45,6 +46,7 @@ internal sealed partial class SceneRuntime
         if (info.hasFixedUpdate) fixedList.Add(b);
         if (info.hasUpdate) updateList.Add(b);
         if (info.hasLateUpdate) lateList.Add(b);
+        if (b is ILayoutElement or ILayoutController) layout.Toggled(b);
         Call(b, static x => x.InvokeOnEnable());
         if (!b.started && !b.startQueued && b.enabledInScene)
         {
@@ -60,6 +62,7 @@ internal sealed partial class SceneRuntime
         fixedList.MemberLeft();
         updateList.MemberLeft();
         lateList.MemberLeft();
+        if (b is ILayoutElement or ILayoutController) layout.Toggled(b);
         if (stopRoutines) b.StopAllRoutines();
         Call(b, static x => x.InvokeOnDisable());
     }

@@ -24,6 +24,7 @@ internal sealed partial class SceneRuntime
 
     internal readonly RoutineRunner routines = new();
     internal readonly SchedulerState scheduler = new();
+    internal readonly LayoutMarks layout = new();
 
     public SceneRuntime()
     {
