@@ -19,19 +19,67 @@ internal sealed partial class SceneRuntime
         }
     }
 
-    internal void RunFixedUpdate() => RunList(fixedList, static b => b.InvokeFixedUpdate());
-    internal void RunUpdate() => RunList(updateList, static b => b.InvokeUpdate());
-    internal void RunLateUpdate() => RunList(lateList, static b => b.InvokeLateUpdate());
+    internal void RunFixedUpdate() => RunList<FixedUpdateCall>(fixedList);
+    internal void RunUpdate() => RunList<UpdateCall>(updateList);
+    internal void RunLateUpdate() => RunList<LateUpdateCall>(lateList);
 
-    private void RunList(UpdateList list, Action<Behaviour> call)
+    /// <summary>
+    /// Calls one per-frame handler on every listed behaviour that has started and is still enabled
+    /// and alive. One that throws is logged and the run goes on with the next behaviour.
+    /// </summary>
+    private void RunList<TCall>(UpdateList list) where TCall : IFrameCall
     {
-        var members = list.Ordered(activeScene);
-        for (var i = 0; i < members.Count; i++)
+        var members = list.RunOrder(activeScene);
+        var from = 0;
+        while (from < members.Length)
         {
-            var b = members[i].behaviour;
-            if (!b.started || !b.enabledInScene || b.destroyed || IsPendingDestroy(b)) continue;
-            Call(b, call);
+            try
+            {
+                RunFrom<TCall>(members, from);
+                return;
+            }
+            catch (Exception e)
+            {
+                LogFailure(members[callingIndex], e);
+                from = callingIndex + 1;
+            }
         }
+    }
+
+    /// <summary>
+    /// The loop of <see cref="RunList{TCall}"/>, apart from its exception handler so its index
+    /// stays in a register; the handler is a type argument, so the calls are direct.
+    /// </summary>
+    private void RunFrom<TCall>(ReadOnlySpan<Behaviour> members, int from) where TCall : IFrameCall
+    {
+        for (var i = from; i < members.Length; i++)
+        {
+            var b = members[i];
+            if (!b.started || !b.enabledInScene || b.destroyed) continue;
+            if (pendingDestroyCount != 0 && IsPendingDestroy(b)) continue;
+            callingIndex = i;
+            TCall.Invoke(b);
+        }
+    }
+
+    private interface IFrameCall
+    {
+        static abstract void Invoke(Behaviour b);
+    }
+
+    private readonly struct FixedUpdateCall : IFrameCall
+    {
+        public static void Invoke(Behaviour b) => b.InvokeFixedUpdate();
+    }
+
+    private readonly struct UpdateCall : IFrameCall
+    {
+        public static void Invoke(Behaviour b) => b.InvokeUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameCall
+    {
+        public static void Invoke(Behaviour b) => b.InvokeLateUpdate();
     }
 
     /// <summary>Every enabled behaviour of the active scene, in start order.</summary>
@@ -57,7 +105,10 @@ internal sealed partial class SceneRuntime
         }
         catch (Exception e)
         {
-            Log.Error($"{e.GetType().Name}: {e.Message} (in {b.LogPath})\n{e.StackTrace}", b);
+            LogFailure(b, e);
         }
     }
+
+    private static void LogFailure(Behaviour b, Exception e) =>
+        Log.Error($"{e.GetType().Name}: {e.Message} (in {b.LogPath})\n{e.StackTrace}", b);
 }

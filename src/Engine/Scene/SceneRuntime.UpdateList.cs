@@ -25,8 +25,26 @@ internal sealed partial class SceneRuntime
 
         public void MemberLeft() => hasLeavers = true;
 
-        /// <summary>The members in run order; the list stays unchanged until the next call.</summary>
-        public List<Entry> Ordered(Scene scene)
+        // The behaviours alone, in run order: the loop that calls them reads nothing else.
+        private Behaviour[] runOrder = [];
+        private int runCount;
+
+        /// <summary>The members' behaviours in run order; they stay unchanged until the next call.</summary>
+        public ReadOnlySpan<Behaviour> RunOrder(Scene scene)
+        {
+            if (Update(scene))
+            {
+                if (runOrder.Length < ordered.Count) runOrder = new Behaviour[Math.Max(ordered.Count, runOrder.Length * 2)];
+                for (var i = 0; i < ordered.Count; i++) runOrder[i] = ordered[i].behaviour;
+                // Cleared past the end, so behaviours that left are not kept alive by the array.
+                Array.Clear(runOrder, ordered.Count, Math.Max(0, runCount - ordered.Count));
+                runCount = ordered.Count;
+            }
+            return runOrder.AsSpan(0, runCount);
+        }
+
+        /// <summary>Brings the order up to date with joins, leaves and rank changes; true when it changed.</summary>
+        private bool Update(Scene scene)
         {
             if (dirty || rankedFor != scene)
             {
@@ -37,11 +55,12 @@ internal sealed partial class SceneRuntime
                 ordered.Sort(static (a, b) => a.rank != b.rank ? a.rank.CompareTo(b.rank) : a.sequence.CompareTo(b.sequence));
                 rankedFor = scene;
                 dirty = hasLeavers = false;
-                return ordered;
+                return true;
             }
+            var changed = false;
             if (hasLeavers)
             {
-                ordered.RemoveAll(static e => !e.IsCurrent());
+                changed = ordered.RemoveAll(static e => !e.IsCurrent()) > 0;
                 hasLeavers = false;
             }
             foreach (var entry in joining)
@@ -49,9 +68,10 @@ internal sealed partial class SceneRuntime
                 if (!entry.IsCurrent()) continue;
                 var rank = scene.RankOf(entry.behaviour.GetType());
                 ordered.Insert(EndOfRank(rank), entry with { rank = rank });
+                changed = true;
             }
             joining.Clear();
-            return ordered;
+            return changed;
         }
 
         private int EndOfRank(int rank)

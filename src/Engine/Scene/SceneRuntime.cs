@@ -10,6 +10,9 @@ internal sealed partial class SceneRuntime
     private long enableCounter;
     private int pendingDestroyCount;
 
+    /// <summary>The update list member whose handler runs now, for the log line if it throws.</summary>
+    private int callingIndex;
+
     internal long transformStamp;
     internal Scene activeScene = new("Untitled") { };
     internal Scene? buildingScene;
