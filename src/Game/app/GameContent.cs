@@ -4,6 +4,7 @@ using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.Localization;
 using Modules.Framework.Localization.DataObjects;
+using Modules.Framework.Player;
 
 namespace Game.App;
 
@@ -16,9 +17,11 @@ public sealed class GameContent
     public const string MusicClip = "music";
     public const string AppSettingsAsset = "app";
     public const string CurrenciesAsset = "currencies";
+    public const string PlayerLevelsAsset = "player_levels";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
+    public PlayerLevelDefinitions playerLevels = new();
     public List<LocalizationCollection> localization = new();
     public AudioClipDefinitions sounds = new();
     public AudioClip? music;
@@ -33,10 +36,12 @@ public sealed class GameContent
         {
             app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
             currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
+            playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions(),
             localization = LocalizationContent.Load(contentFolder, report),
             sounds = AudioContent.Load(contentFolder, report),
             music = AudioClip.Load(MusicClip),
         };
+        content.playerLevels.CheckRewardCurrencies(content.currencies, report);
         content.CheckLocalization(report);
         return content;
     }

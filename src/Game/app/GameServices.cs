@@ -8,6 +8,7 @@ using Modules.Framework.Legal;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
 using Modules.Framework.Online;
+using Modules.Framework.Player;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
@@ -44,7 +45,7 @@ public static class GameServices
         Service<OnlineServicesManager>(),
         Service<PopupManager>(popups => popups.popupPrefabs = GamePopups.All()));
 
-    /// <summary>Sessions, currencies and the save file; the game-state manager carries the persistence framework.</summary>
+    /// <summary>Sessions, currencies, the player's level and the save file; the game-state manager carries the persistence framework.</summary>
     public static ServiceCollection GameState(GameContent content, SceneObject analyticsTrackers) => new("game state",
         Service<SessionManager>(),
         Service<CurrencyManager>(currency =>
@@ -52,6 +53,7 @@ public static class GameServices
             currency.currencyDefinitions = content.currencies;
             GameAnalytics.WireCurrency(currency, analyticsTrackers);
         }),
+        Service<PlayerManager>(player => player.playerLevelDefinitions = content.playerLevels),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

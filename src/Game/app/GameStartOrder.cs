@@ -3,6 +3,7 @@ using Modules.Framework.Currency;
 using Modules.Framework.GameState;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
+using Modules.Framework.Player;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
 
@@ -24,6 +25,7 @@ public static class GameStartOrder
         typeof(AudioManager),
         typeof(SessionManager),
         typeof(CurrencyManager),
+        typeof(PlayerManager),
         typeof(ActionOnGameStateLoad),
     ];
 

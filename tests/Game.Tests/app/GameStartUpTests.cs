@@ -9,6 +9,7 @@ using Modules.Framework.Legal;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
 using Modules.Framework.Online;
+using Modules.Framework.Player;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
@@ -40,7 +41,7 @@ public class GameStartUpTests : IDisposable
         var names = Enumerable.Range(0, container.transform.childCount).Select(i => container.transform.GetChild(i).sceneObject.name);
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
-             nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(SessionManager), nameof(CurrencyManager), nameof(GameStateManager)],
+             nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(SessionManager), nameof(CurrencyManager), nameof(PlayerManager), nameof(GameStateManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);
