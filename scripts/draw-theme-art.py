@@ -4,7 +4,9 @@
 Run from the repository root: python3 scripts/draw-theme-art.py
 Each picture is a rounded rectangle drawn from its signed distance (so edges are anti-aliased), with a
 soft drop shadow, an outline and a light vertical gradient; buttons have a darker lip below their face
-that the pressed variant mostly gives up, so a press looks like the button sinking in.
+that the pressed variant mostly gives up, so a press looks like the button sinking in. The slot board's
+tile is drawn light so the palette can tint it; the item pictures (shell, starfish, anchor, life ring, pearl)
+are flat icons filled from their signed distance, each with an outline and a soft shadow below.
 """
 import json
 import math
@@ -156,6 +158,184 @@ def bar(name, top, bottom, outline, sheen):
     canvas.save(name, [28, 28, 28, 27])
 
 
+def tab(name, top, bottom, outline):
+    """A tab header: a rounded face without a lip (selected ones are light, the others sand)."""
+    size = 128
+    canvas = Canvas(size, size)
+    box = (8, 8, size - 8, size - 8)
+    shadow(canvas, box, 30, 10, 3, 0.22)
+    rounded(canvas, box, 30, top, bottom, outline, 3)
+    canvas.save(name, [44, 44, 44, 44])
+
+
+def board_tile(name):
+    """A cell of the slot board: a light rounded tile with a lip below, made to be tinted by the palette."""
+    size = 96
+    canvas = Canvas(size, size)
+    box = (3, 3, size - 3, size - 3)
+    rounded(canvas, box, 22, hex_colour("C9C1B4"), hex_colour("C9C1B4"), hex_colour("A39B8E", 0.8), 2)
+    face = (3, 9, size - 3, size - 3)
+    rounded(canvas, face, 22, hex_colour("FFFFFF"), hex_colour("F1EEE9"), hex_colour("D8D1C6", 0.9), 2)
+    highlight(canvas, (face[0] + 5, face[1] + 5, face[2] - 5, face[3] - 5), 17, 0.5)
+    canvas.save(name, [30, 36, 30, 30])
+
+
+def segment_distance(x, y, a, b):
+    """Distance from (x, y) to the segment a-b."""
+    ax, ay = a
+    bx, by = b
+    dx, dy = bx - ax, by - ay
+    t = max(0.0, min(1.0, ((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy)))
+    return math.hypot(x - ax - t * dx, y - ay - t * dy)
+
+
+def check_mark(name, colour, outline):
+    """A thick tick, outlined, for a check box; not sliced."""
+    size = 96
+    canvas = Canvas(size, size)
+    points = [(22, 50), (40, 30), (76, 70)]
+    def shade(x, y):
+        d = min(segment_distance(x, y, points[0], points[1]), segment_distance(x, y, points[1], points[2])) - 9
+        c = coverage(d)
+        if c <= 0:
+            return None
+        tint = mix(colour, outline, min(1.0, max(0.0, d + 3.5)))
+        return tint[:3] + (tint[3] * c,)
+    canvas.paint(shade)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def ring(name, colour, outline):
+    """A round ring that a radial fill sweeps around; not sliced."""
+    size = 128
+    canvas = Canvas(size, size)
+    centre = size / 2
+    def shade(x, y):
+        d = abs(math.hypot(x - centre, y - centre) - 50) - 10
+        c = coverage(d)
+        if c <= 0:
+            return None
+        tint = mix(colour, outline, min(1.0, max(0.0, d + 3.5)))
+        return tint[:3] + (tint[3] * c,)
+    canvas.paint(shade)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def item_shape(canvas, distance, top, bottom, outline, outline_width=3.0, extent=(0, 128), shade=None):
+    """Fills a shape given by its signed distance (negative inside) with a vertical gradient, an outline and a soft shadow below."""
+    low, high = extent
+    def drop(x, y):
+        d = distance(x, y + 5)
+        strength = 0.28 * (1 - max(0.0, min(1.0, (d + 2) / 7))) ** 2
+        return (0.05, 0.08, 0.15, strength) if strength > 0 else None
+    canvas.paint(drop)
+    def face(x, y):
+        d = distance(x, y)
+        c = coverage(d)
+        if c <= 0:
+            return None
+        colour = mix(bottom, top, max(0.0, min(1.0, (y - low) / (high - low))))
+        if shade is not None:
+            colour = shade(x, y, colour)
+        if d > -outline_width - 0.5:
+            colour = mix(colour, outline, min(1.0, d + outline_width + 0.5))
+        return colour[:3] + (colour[3] * c,)
+    canvas.paint(face)
+
+
+def shell(name):
+    """A scallop shell: a ribbed fan over a small hinge, in coral."""
+    canvas = Canvas(128, 128)
+    hinge = (64, 20)
+    def fan(x, y):
+        dx, dy = x - hinge[0], y - hinge[1]
+        r = math.hypot(dx, dy)
+        angle = math.atan2(dx, dy)
+        rim = 84 + 4 * math.cos(angle * 11)
+        side = r * math.sin(abs(angle) - 0.95) if abs(angle) < math.pi / 2 else r
+        return max(r - rim, side, -dy)
+    def ears(x, y):
+        return rounded_distance(x, y, (40, 12, 88, 34), 8)
+    def body(x, y):
+        return min(fan(x, y), ears(x, y))
+    def ribs(x, y, colour):
+        angle = math.atan2(x - hinge[0], y - hinge[1])
+        groove = max(0.0, math.cos(angle * 11)) ** 6
+        return mix(colour, hex_colour("C6472A"), 0.55 * groove * min(1.0, math.hypot(x - hinge[0], y - hinge[1]) / 30))
+    item_shape(canvas, body, hex_colour("FFB08F"), hex_colour("F4683F"), hex_colour("A8391F"), extent=(12, 112), shade=ribs)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def starfish(name):
+    """A five-armed starfish with rounded tips, in gold with lighter dots along its arms."""
+    canvas = Canvas(128, 128)
+    centre = (64, 62)
+    def star(x, y):
+        dx, dy = x - centre[0], y - centre[1]
+        r = math.hypot(dx, dy)
+        angle = math.atan2(dx, dy)
+        reach = 22 + 36 * (0.5 + 0.5 * math.cos(5 * angle)) ** 1.6
+        return (r - reach) * 0.8
+    def dots(x, y, colour):
+        dx, dy = x - centre[0], y - centre[1]
+        angle = math.atan2(dx, dy)
+        arm = round(angle * 5 / (2 * math.pi)) * 2 * math.pi / 5
+        for along in (18, 32, 44):
+            px, py = centre[0] + along * math.sin(arm), centre[1] + along * math.cos(arm)
+            if math.hypot(x - px, y - py) < 4.5 - along * 0.05:
+                return mix(colour, hex_colour("FFF4DE"), 0.85)
+        return colour
+    item_shape(canvas, star, hex_colour("FFD766"), hex_colour("F5A623"), hex_colour("C9801A"), extent=(8, 120), shade=dots)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def anchor(name):
+    """A ship's anchor in deep sea blue: a ring, the shank with its stock, and the curved arms ending in flukes."""
+    canvas = Canvas(128, 128)
+    def body(x, y):
+        ring = abs(math.hypot(x - 64, y - 106) - 9) - 4.5
+        shank = segment_distance(x, y, (64, 96), (64, 24)) - 6
+        stock = segment_distance(x, y, (42, 84), (86, 84)) - 5
+        r = math.hypot(x - 64, y - 58)
+        arms = abs(r - 38) - 5.5 if y < 58 else 99
+        flukes = min(segment_distance(x, y, (22, 58), (32, 68)), segment_distance(x, y, (22, 58), (36, 54)),
+                     segment_distance(x, y, (106, 58), (96, 68)), segment_distance(x, y, (106, 58), (92, 54))) - 4.5
+        return min(ring, shank, stock, arms, flukes)
+    item_shape(canvas, body, hex_colour("3C86B8"), hex_colour("143F63"), hex_colour("0E3457"), outline_width=2.5, extent=(14, 118))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def life_ring(name):
+    """A life ring: white with four coral bands."""
+    canvas = Canvas(128, 128)
+    def ring(x, y):
+        return abs(math.hypot(x - 64, y - 64) - 38) - 16
+    def bands(x, y, colour):
+        angle = math.degrees(math.atan2(y - 64, x - 64)) % 90
+        return mix(colour, hex_colour("F4683F"), 1.0) if 30 < angle < 60 else colour
+    item_shape(canvas, ring, hex_colour("FFFFFF"), hex_colour("E9E2D6"), hex_colour("8F897F"), extent=(10, 118), shade=bands)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def pearl(name):
+    """A pearl resting in the ribbed lower half of a teal clam."""
+    canvas = Canvas(128, 128)
+    def cup(x, y):
+        bowl = (math.hypot((x - 64) / 50, (y - 58) / 40) - 1) * 40
+        return max(bowl, y - 58)
+    def ribs(x, y, colour):
+        groove = max(0.0, math.cos(math.atan2(x - 64, 58 - y) * 9)) ** 6
+        return mix(colour, hex_colour("116A5F"), 0.5 * groove)
+    item_shape(canvas, cup, hex_colour("46CDBD"), hex_colour("177F72"), hex_colour("116A5F"), extent=(18, 58), shade=ribs)
+    def ball(x, y):
+        return math.hypot(x - 64, y - 64) - 30
+    def sheen(x, y, colour):
+        glow = max(0.0, 1 - math.hypot(x - 54, y - 76) / 18)
+        return mix(colour, (1, 1, 1, 1), glow ** 1.5)
+    item_shape(canvas, ball, hex_colour("FFFFFF"), hex_colour("E9D2AA"), hex_colour("B59E7E"), outline_width=2.0, extent=(34, 94), shade=sheen)
+    canvas.save(name, [0, 0, 0, 0])
+
+
 def main():
     panel("panel", 192, 44, hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
     panel("panel_sea", 192, 44, hex_colour("1F5F8B", 0.94), hex_colour("143F63", 0.94), hex_colour("5FA8D3"), 0.45)
@@ -170,6 +350,18 @@ def main():
             button("button_" + kind + "_pressed", *colours, pressed=True)
     bar("bar_track", hex_colour("3B2414", 0.55), hex_colour("5A3A22", 0.55), hex_colour("2A190D", 0.8), sheen=False)
     bar("bar_fill", hex_colour("FFD766"), hex_colour("F5A623"), hex_colour("C9801A"), sheen=True)
+    tab("tab", hex_colour("F1DDB8"), hex_colour("E2C79A"), hex_colour("B8966A"))
+    tab("tab_selected", hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
+    panel("check_box", 112, 22, hex_colour("FFF9EC"), hex_colour("F3E2C2"), hex_colour("9C7A55"), 0.25)
+    check_mark("check_mark", hex_colour("23A897"), hex_colour("116A5F"))
+    ring("ring", hex_colour("FFC53D"), hex_colour("C9801A"))
+    ring("ring_track", hex_colour("3B2414", 0.55), hex_colour("2A190D", 0.8))
+    board_tile("board_tile")
+    shell("item_shell")
+    starfish("item_starfish")
+    anchor("item_anchor")
+    life_ring("item_life_ring")
+    pearl("item_pearl")
 
 
 if __name__ == "__main__":

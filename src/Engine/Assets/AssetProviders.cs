@@ -12,6 +12,18 @@ public interface IAssetProvider
     void Unload(object asset);
 }
 
+/// <summary>Sprites of the content's art by name ("theme/panel"); the sprite cache keeps them, so unloading does nothing.</summary>
+internal sealed class SpriteAssetProvider : IAssetProvider
+{
+    public bool CanLoad(Type type, string address) => type == typeof(Sprite);
+
+    public object? Load(Type type, string address) => Sprites.Exists(address) ? Sprites.Load(address) : null;
+
+    public void Unload(object asset)
+    {
+    }
+}
+
 /// <summary>Configuration assets by asset name.</summary>
 internal sealed class ConfigAssetProvider : IAssetProvider
 {

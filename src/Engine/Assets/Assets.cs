@@ -25,7 +25,7 @@ public static class Assets
 
     public static void RegisterTemplate(string address, Template template) => Loader.templates[address] = template;
 
-    /// <summary>Adds a provider asked before the built-in ones (content files, textures, configuration assets).</summary>
+    /// <summary>Adds a provider asked before the built-in ones (content files, textures, sprites, configuration assets).</summary>
     public static void RegisterProvider(IAssetProvider provider) => Loader.providers.Insert(0, provider);
 
     /// <summary>Live handles holding the asset at <paramref name="address"/>.</summary>
@@ -39,7 +39,7 @@ internal sealed class AssetLoader
     private readonly Dictionary<(Type, string), (object asset, IAssetProvider provider, int references)> loaded = new();
     private bool hooked;
 
-    internal readonly List<IAssetProvider> providers = [new ContentFileProvider(), new ConfigAssetProvider()];
+    internal readonly List<IAssetProvider> providers = [new ContentFileProvider(), new SpriteAssetProvider(), new ConfigAssetProvider()];
     internal readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
 
     public AssetHandle<T> Request<T>(string address) where T : class

@@ -14,7 +14,7 @@ internal struct PlanEntry
 
 /// <summary>
 /// The drawing order of a frame: each camera by depth draws its world (renderers and world canvases,
-/// by sorting layer, order, then distance far to near), then its camera canvases (by layer, order,
+/// by sorting layer, order, then distance far to near, world canvases that draw over the world last), then its camera canvases (by layer, order,
 /// hierarchy); overlay canvases come last by sorting order, then hierarchy.
 /// </summary>
 internal sealed class FramePlan
@@ -29,6 +29,7 @@ internal sealed class FramePlan
 
     private struct SortItem
     {
+        public bool overWorld;
         public int layer;
         public int order;
         public float depth;
@@ -112,6 +113,7 @@ internal sealed class FramePlan
             if (batch.rootCanvas.renderMode != RenderMode.World || !camera.Draws(batch.sceneObject)) continue;
             world.Add(new SortItem
             {
+                overWorld = batch.rootCanvas.drawOverWorld,
                 layer = batch.sortingLayerRank,
                 order = batch.sortingOrder,
                 depth = view.Depth(batch.transform.position),
@@ -125,6 +127,7 @@ internal sealed class FramePlan
 
     private static int CompareWorld(SortItem a, SortItem b)
     {
+        if (a.overWorld != b.overWorld) return a.overWorld.CompareTo(b.overWorld);
         if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
         if (a.order != b.order) return a.order.CompareTo(b.order);
         if (a.depth != b.depth) return b.depth.CompareTo(a.depth);

@@ -17,14 +17,17 @@ public sealed class PostProcess
 
     public static string activeProfile => Current.profile;
 
-    public static void SetProfile(string name)
+    public static void SetProfile(string name) => Current.Use(name);
+
+    /// <summary>Switches to the profile <paramref name="name"/>; an unknown one is logged and the current one stays.</summary>
+    public void Use(string name)
     {
         if (name != day && name != blur)
         {
             Log.Error($"Unknown post-process profile \"{name}\"");
             return;
         }
-        Current.profile = name;
+        profile = name;
     }
 
     internal static void PaintOverWorld(DrawList list)

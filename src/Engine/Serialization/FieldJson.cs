@@ -41,7 +41,7 @@ public static class FieldJson
 
     internal static bool IsSupported(JsonShape shape) => shape.fieldForm ??= Supports(shape);
 
-    private static bool Supports(JsonShape shape) => shape.kind switch
+    private static bool Supports(JsonShape shape) => shape.fieldKind switch
     {
         JsonShapeKind.String or JsonShapeKind.Bool or JsonShapeKind.Integer or JsonShapeKind.Float or JsonShapeKind.Decimal
             or JsonShapeKind.Char or JsonShapeKind.Enum or JsonShapeKind.EngineRef or JsonShapeKind.Record => true,
@@ -62,7 +62,7 @@ internal sealed class FieldJsonWriter
     public void WriteRoot(object value)
     {
         var shape = JsonShape.Of(value.GetType());
-        if (shape.kind is JsonShapeKind.Array or JsonShapeKind.List)
+        if (shape.fieldKind is JsonShapeKind.Array or JsonShapeKind.List)
         {
             writer.WriteStartObject();
             writer.WritePropertyName(FieldJson.ArrayMember);
@@ -75,7 +75,7 @@ internal sealed class FieldJsonWriter
 
     private void WriteValue(object? value, JsonShape shape)
     {
-        switch (shape.kind)
+        switch (shape.fieldKind)
         {
             case JsonShapeKind.String:
                 writer.WriteStringValue((string?)value ?? "");
@@ -174,13 +174,13 @@ internal static class FieldJsonReader
     public static object? ReadRoot(JsonElement json, Type type, object? target)
     {
         var shape = JsonShape.Of(type);
-        if (shape.kind is JsonShapeKind.Array or JsonShapeKind.List && json.ValueKind == JsonValueKind.Object)
+        if (shape.fieldKind is JsonShapeKind.Array or JsonShapeKind.List && json.ValueKind == JsonValueKind.Object)
         {
             return json.TryGetProperty(FieldJson.ArrayMember, out var items) && TryRead(items, shape, null, out var list)
                 ? list
                 : EmptyList(shape);
         }
-        if (target != null && shape.kind == JsonShapeKind.Record)
+        if (target != null && shape.fieldKind == JsonShapeKind.Record)
         {
             if (json.ValueKind == JsonValueKind.Object) ReadMembers(json, target);
             return target;
@@ -193,7 +193,7 @@ internal static class FieldJsonReader
     {
         value = null;
         var kind = json.ValueKind;
-        switch (shape.kind)
+        switch (shape.fieldKind)
         {
             case JsonShapeKind.String:
                 if (kind == JsonValueKind.Null)
@@ -270,7 +270,7 @@ internal static class FieldJsonReader
         {
             list.Add(TryRead(item, element, null, out var value) ? value : DefaultOf(element));
         }
-        return shape.kind == JsonShapeKind.Array ? ToArray(list, shape.element!) : list;
+        return shape.fieldKind == JsonShapeKind.Array ? ToArray(list, shape.element!) : list;
     }
 
     private static bool TryReadEngineRef(JsonElement json, Type type, out object? value)
@@ -290,11 +290,11 @@ internal static class FieldJsonReader
         return array;
     }
 
-    private static object EmptyList(JsonShape shape) => shape.kind == JsonShapeKind.Array
+    private static object EmptyList(JsonShape shape) => shape.fieldKind == JsonShapeKind.Array
         ? Array.CreateInstance(shape.element!, 0)
         : Activator.CreateInstance(typeof(List<>).MakeGenericType(shape.element!))!;
 
-    private static object? DefaultOf(JsonShape shape) => shape.kind switch
+    private static object? DefaultOf(JsonShape shape) => shape.fieldKind switch
     {
         JsonShapeKind.String => "",
         JsonShapeKind.Array or JsonShapeKind.List => EmptyList(shape),

@@ -337,15 +337,24 @@ public sealed class GeneralJsonSession
         return collection;
     }
 
+    /// <summary>Stores an entry through the non-generic dictionary interface, or the generic one for dictionaries that only have that.</summary>
+    private static Action<object, object?> SetterOf(object dictionary, JsonShape shape)
+    {
+        if (dictionary is IDictionary plain) return (key, value) => plain[key] = value;
+        var indexer = typeof(IDictionary<,>).MakeGenericType(shape.key!, shape.element!).GetProperty("Item")!;
+        return (key, value) => indexer.SetValue(dictionary, value, [key]);
+    }
+
     private object ReadDictionary(JsonElement json, JsonShape shape)
     {
         if (json.ValueKind != JsonValueKind.Object) throw Misfit(json, shape.type);
         var concrete = shape.type.IsInterface ? typeof(Dictionary<,>).MakeGenericType(shape.key!, shape.element!) : shape.type;
-        var dictionary = (IDictionary)Activator.CreateInstance(concrete)!;
+        var dictionary = Activator.CreateInstance(concrete)!;
+        var set = SetterOf(dictionary, shape);
         foreach (var property in json.EnumerateObject())
         {
             path.Add(new PathSegment(property.Name, 0));
-            dictionary[ParseKey(property.Name, shape.key!)] = ReadValue(property.Value, shape.element!);
+            set(ParseKey(property.Name, shape.key!), ReadValue(property.Value, shape.element!));
             path.RemoveAt(path.Count - 1);
         }
         return dictionary;

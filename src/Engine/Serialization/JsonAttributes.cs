@@ -13,6 +13,15 @@ public sealed class JsonEnumNameAttribute : Attribute
 }
 
 /// <summary>Hooks of records that keep part of their state in a serializable shadow (a reference saved as an id).</summary>
+/// <summary>
+/// The field serializer stores a type with this attribute by its fields, as a record, even when the type is also a
+/// collection or a dictionary (a dictionary that keeps its entries in a list field); the general serializer keeps its collection form.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class FieldRecordAttribute : Attribute
+{
+}
+
 public interface IFieldJsonCallbacks
 {
     void OnBeforeSerialize();

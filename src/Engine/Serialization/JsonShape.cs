@@ -42,12 +42,16 @@ internal sealed class JsonShape
     {
         this.type = type;
         kind = Classify(type, out element, out key);
+        fieldKind = type.IsDefined(typeof(FieldRecordAttribute), true) && !type.IsAbstract ? JsonShapeKind.Record : kind;
         namedEnum = kind == JsonShapeKind.Enum && type.IsDefined(typeof(JsonEnumNameAttribute), false);
         if (kind == JsonShapeKind.Collection) collectionAdd = type.GetMethod("Add", [element!]);
     }
 
     public readonly Type type;
     public readonly JsonShapeKind kind;
+
+    /// <summary>The kind the field serializer uses: <see cref="kind"/>, or a record for a <see cref="FieldRecordAttribute"/> type.</summary>
+    public readonly JsonShapeKind fieldKind;
 
     /// <summary>Element of arrays, lists, grids and nullables; value of dictionaries.</summary>
     public readonly Type? element;

@@ -30,6 +30,9 @@ public sealed class Canvas : Behaviour
     public bool overrideSorting;
     public string sortingLayerName = SortingLayers.defaultLayer;
 
+    /// <summary>A world canvas that draws after its camera's world content, over the geometry in front of it.</summary>
+    public bool drawOverWorld;
+
     /// <summary>Distance of a camera-mode canvas in front of its camera.</summary>
     public float planeDistance = 100f;
 

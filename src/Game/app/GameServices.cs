@@ -1,4 +1,5 @@
 using Engine;
+using Framework.UI.Popups;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.FPS;
@@ -29,7 +30,7 @@ public static class GameServices
     public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
         [App(content), GameState(content, analyticsTrackers), Ui(analyticsTrackers)];
 
-    /// <summary>Settings, texts, sound, frame rate, consent and the online services.</summary>
+    /// <summary>Settings, texts, sound, frame rate, consent, the online services and the popups.</summary>
     public static ServiceCollection App(GameContent content) => new("app",
         Service<LocaleManager>(),
         Service<SettingsManager>(settings => settings.defaultSettings = DefaultSettings()),
@@ -41,7 +42,8 @@ public static class GameServices
             legal.termsOfServiceUrl = content.app.termsOfServiceUrl;
             legal.privacyUrl = content.app.privacyUrl;
         }),
-        Service<OnlineServicesManager>());
+        Service<OnlineServicesManager>(),
+        Service<PopupManager>(popups => popups.popupPrefabs = GamePopups.All()));
 
     /// <summary>Sessions, currencies and the save file; the game-state manager carries the persistence framework.</summary>
     public static ServiceCollection GameState(GameContent content, SceneObject analyticsTrackers) => new("game state",

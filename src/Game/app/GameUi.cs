@@ -50,9 +50,13 @@ public static class GameUi
 /// <summary>Lifts the transition's cover once the game modes have started and the first screen shows.</summary>
 public sealed class FirstScreenReveal : Behaviour
 {
+    /// <summary>Logged when the cover begins to lift: the game is loaded and the player can play.</summary>
+    public const string StartedMessage = "The game scene has started";
+
     protected override void Start()
     {
         base.Start();
+        Log.Info(StartedMessage, this);
         var transition = Scene.FindFirst<ScreenTransition>();
         if (transition == null) Log.Warning("No screen transition in the scene: nothing to lift", this);
         else transition.Uncover(null);

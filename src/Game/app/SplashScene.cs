@@ -1,6 +1,7 @@
 using Engine;
 using Modules.Framework.UI;
 using Modules.Framework.UI.Screens.Loading;
+using Modules.Framework.UI.Widgets.ProgressBar;
 
 namespace Game.App;
 
@@ -43,23 +44,18 @@ public static class SplashScene
     /// <summary>Where the bars sit: below the middle of the screen.</summary>
     private const float BarY = -420;
 
-    /// <summary>A rounded track with its gold fill and the percentage above it.</summary>
-    private static UiNode Bar(string name, Action<LoadingBar> bar, Action<RichLabel> label, bool active = true) => new UiImage(name, Theme.BarTrack)
+    /// <summary>The themed fill bar with the percentage above it.</summary>
+    private static UiNode Bar(string name, Action<ImageFillProgressBar> bar, Action<RichLabel> label, bool active = true) => new UiImageFillProgressBar(name)
     {
         position = new(0, BarY),
         size = new(760, 56),
         active = active,
         children =
         {
-            new UiImage("Fill", Theme.BarFill) { anchor = new Anchor(Vector2.zero, new Vector2(0, 1), new Vector2(0, 0.5f)) },
             new UiLabel("Percent", "", Theme.BodyOnSea) { anchor = Anchors.TopStretch, pivot = new(0.5f, 0), position = new(0, 20), size = new(0, 70) }
                 .With<RichLabel>(label),
         },
-    }.With<LoadingBar>(loading =>
-    {
-        loading.fill = loading.transform.Find("Fill")!.GetComponent<RectTransform>();
-        bar(loading);
-    });
+    }.With(bar);
 
     private static UiNode UpdatePanel(SplashScreen splash) => new UiImage("UpdateScreen", Theme.Panel)
     {

@@ -95,7 +95,7 @@ public sealed class SplashRenderingTests
         var gold = picture.Value.Extent(new Rect(100, 520, 880, 30), Palette.Gold, tolerance: 50);
         Assert.NotNull(gold);
         var right = Enumerable.Range(100, 880).Last(x => picture.Value.Coverage(new Rect(x, 535, 1, 1), Palette.Gold, tolerance: 50) > 0);
-        Assert.InRange(gold.Value.left, 160, 175);
+        Assert.InRange(gold.Value.left, 170, 185);
         Assert.InRange(right, 530, 545);
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Framework.UI.Popups;
 using Game.App;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
@@ -40,7 +41,8 @@ public class GameStartUpTests : IDisposable
         var names = Enumerable.Range(0, container.transform.childCount).Select(i => container.transform.GetChild(i).sceneObject.name);
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
-             nameof(LegalManager), nameof(OnlineServicesManager), nameof(SessionManager), nameof(CurrencyManager), nameof(GameStateManager), nameof(GameModeManager)],
+             nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(SessionManager), nameof(CurrencyManager), nameof(GameStateManager),
+             nameof(GameModeManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);

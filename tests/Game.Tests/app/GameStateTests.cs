@@ -1,4 +1,5 @@
 using Engine;
+using Framework.UI.Popups;
 using Modules.Framework.Currency;
 using Modules.Framework.GameState;
 using Modules.Framework.Session;
@@ -36,7 +37,7 @@ public class GameStateTests : IDisposable
         game.host.Step();
         var root = MergeStorage.DataRoot.Parse(game.SaveText);
         Assert.Equal(0, root.Version);
-        Assert.Equal([CurrencyManager.PrefsKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
+        Assert.Equal([PopupManager.PersistKey, CurrencyManager.PrefsKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
         Assert.All(root.List!, e => Assert.Equal(("", e.type), (e.config, e.id)));
     }
 

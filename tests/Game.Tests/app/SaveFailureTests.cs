@@ -1,4 +1,5 @@
 using Engine;
+using Framework.UI.Popups;
 using Modules.Framework.Currency;
 using Modules.Framework.GameState;
 using Zelk;
@@ -116,7 +117,7 @@ public class SaveFailureTests : IDisposable
 
         var list = MergeStorage.DataRoot.Parse(File.ReadAllText(SavePath)).List!;
         Assert.Equal(broken, list.Single(e => e.type == CurrencyManager.PrefsKey).data);
-        Assert.Equal(["RewardedAds", "other_session", "removed"], list.Where(e => e.type != CurrencyManager.PrefsKey && e.id != "session").Select(e => e.id));
+        Assert.Equal(["RewardedAds", "other_session", "removed"], list.Where(e => e.type != CurrencyManager.PrefsKey && e.id != "session" && e.id != PopupManager.PersistKey).Select(e => e.id));
         Assert.Equal("plain text", list.Single(e => e.id == "removed").data);
     }
 

@@ -24,8 +24,9 @@ public sealed class UiLabel : UiNode
 /// <summary>
 /// A button: the style's background (swapped for its pressed and disabled sprites in those states, and
 /// scaled while pressed) with a caption label named "Caption" filling it; <c>onClick</c> listens to its click.
+/// Game widgets derive from it to put their own button component on the same look.
 /// </summary>
-public sealed class UiButton : UiNode
+public class UiButton : UiNode
 {
     public UiButton(string name, string caption, ButtonStyle style, Action? onClick = null) : base(name)
     {

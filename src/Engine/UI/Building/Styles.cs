@@ -16,7 +16,8 @@ public sealed record ImageStyle
     /// <summary>A plain rectangle of one colour.</summary>
     public static ImageStyle Plain(Color color) => new() { color = color };
 
-    internal void ApplyTo(Image image)
+    /// <summary>Gives <paramref name="image"/> this look (for game elements built on their own nodes).</summary>
+    public void ApplyTo(Image image)
     {
         image.sprite = sprite == null ? null : Sprites.Load(sprite);
         image.type = type;
@@ -43,7 +44,8 @@ public sealed record TextStyle
     /// <summary>Outline thickness as a fraction of the font size, 0 for none.</summary>
     public float outlineWidth { get; init; }
 
-    internal void ApplyTo(RichLabel label)
+    /// <summary>Gives <paramref name="label"/> this look.</summary>
+    public void ApplyTo(RichLabel label)
     {
         label.font = font;
         label.fontSize = fontSize;

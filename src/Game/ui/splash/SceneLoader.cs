@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Modules.Framework.UI.Widgets.ProgressBar;
 
 namespace Modules.Framework.UI.Screens.Loading;
 
@@ -16,7 +17,7 @@ public class SceneLoader : Behaviour
     /// <summary>Shown while loading.</summary>
     public SceneObject? sceneLoadScreen;
 
-    public LoadingBar? progressBar;
+    public ImageFillProgressBar? progressBar;
     public RichLabel? text;
 
     /// <summary>The load's progress, 0 to 1.</summary>

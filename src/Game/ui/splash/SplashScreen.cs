@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Modules.Framework.UI.Widgets.ProgressBar;
 using Modules.Framework.AppUpdate;
 using Modules.Framework.UI.Screens.Loading;
 using static Modules.Framework.AppUpdate.AppUpdateStatusResult;
@@ -25,7 +26,7 @@ public class SplashScreen : Behaviour
     public SceneObject? updateScreen;
 
     /// <summary>The update's download and install progress.</summary>
-    public LoadingBar? progressBar;
+    public ImageFillProgressBar? progressBar;
 
     public RichLabel? progressText;
 

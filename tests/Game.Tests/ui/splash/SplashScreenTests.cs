@@ -90,7 +90,7 @@ public class SplashScreenTests
         }
 
         Assert.Equal([null, "0%", "0%", "25%", "50%", "50%"], seen);
-        Assert.Equal(0.5f, splash.loader.progressBar!.fill!.anchorMax.x);
+        Assert.Equal(0.5f, splash.loader.progressBar!.imageFill!.fillAmount);
         Assert.Equal(Version.Id, splash.Text("Version"));
         splash.finishLoad = true;
         splash.host.Step(2);

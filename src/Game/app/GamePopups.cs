@@ -1,0 +1,48 @@
+using Engine;
+using Framework.UI.Popups;
+using Modules.Framework.UI;
+
+namespace Game.App;
+
+/// <summary>The game's popup templates, opened by id through the popup manager.</summary>
+public static class GamePopups
+{
+    /// <summary>A message with a title, a text and an OK button; <see cref="InfoPopupArgs"/> replace its texts.</summary>
+    public const string Info = "info";
+
+    /// <summary>Popups are overlay canvases drawn over every screen.</summary>
+    public const int SortingOrder = 100;
+
+    /// <summary>New templates for one popup manager.</summary>
+    public static List<Template> All() => [InfoTemplate()];
+
+    public static Template InfoTemplate() => new(Info, BuildInfo);
+
+    /// <summary>The panel rises into place over the dimmed screen and sinks back when closed.</summary>
+    private static void BuildInfo(SceneObject root)
+    {
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var popup = root.AddComponent<InfoPopup>();
+        popup.popupId = Info;
+        popup.outgrayAlpha = Palette.Backdrop.a;
+        new UiImage("Outgray", Theme.Backdrop) { anchor = Anchors.StretchAll }
+            .With<Image>(image => popup.outgray = image)
+            .Build(root.transform);
+        new UiImage("Wrapper", Theme.Panel)
+        {
+            size = new(900, 840),
+            children =
+            {
+                new UiLabel("Title", "Welcome!", Theme.Title) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-120, 110) }
+                    .With<RichLabel>(label => popup.titleLabel = label),
+                new UiLabel("Body", "Merge matching items into better ones, fill the orders of the townsfolk and bring the old harbour back to life.", Theme.Body)
+                {
+                    anchor = Anchors.StretchAll,
+                    position = new(0, 20),
+                    size = new(-140, -420),
+                }.With<RichLabel>(label => popup.bodyLabel = label),
+                new UiButton("Ok", "OK", Theme.PrimaryButton, popup.Hide) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 80), size = Theme.ButtonSize },
+            },
+        }.With<RectTransform>(wrapper => popup.wrapperMovingTop = wrapper).Build(root.transform);
+    }
+}
