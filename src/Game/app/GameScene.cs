@@ -4,10 +4,11 @@ using Engine;
 namespace Game.App;
 
 /// <summary>
-/// Builds the game scene over several frames, reporting how far it got: first the content, read on a worker
-/// thread (a dev build stops on content errors), then the start order, the scene's audio listener and the
-/// analytics trackers, the service container with every service, the components that look services up when
-/// they are created, and the user interface. Nothing starts until the scene is activated.
+/// Builds the game scene over several frames, reporting how far it got: the start order, then the content, read
+/// on a thread of its own (a dev build stops on content errors), the scene's audio listener and the analytics
+/// trackers, the service container with every service, the components that look services up when they are
+/// created, and the user interface. Nothing starts until the scene is activated; a read that fails fails the load
+/// with the reader's own error.
 /// </summary>
 public static class GameScene
 {
@@ -30,7 +31,7 @@ public static class GameScene
     {
         scene.StartOrder = GameStartOrder.All;
         var content = new ContentRead(Application.dataPath);
-        while (!content.task.Wait(ReadWaitPerStep)) yield return Progress(content.progress, 0);
+        while (Task.WaitAny([content.task], ReadWaitPerStep) < 0) yield return Progress(content.progress, 0);
         var loaded = content.task.GetAwaiter().GetResult();
         StopDevBuildOnContentErrors();
         yield return Progress(1, 0);

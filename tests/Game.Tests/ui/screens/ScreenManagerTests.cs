@@ -1,8 +1,11 @@
 using Engine;
 using Engine.Hosting;
+using Game.Tests.app;
 using Game.Tests.ui.gamemodes;
+using Modules.Framework.Audio;
 using Modules.Framework.Controller.UI;
 using Modules.Framework.UI.Screens;
+using Modules.Framework.UI.Screens.Legal;
 using Modules.Framework.UI.Screens.Login;
 
 namespace Game.Tests.ui.screens;
@@ -168,7 +171,7 @@ public class ScreenManagerTests : IDisposable
     }
 }
 
-public class LoginScreenTests
+public class FrameworkScreenTests
 {
     [Fact]
     public void The_login_screen_reports_the_login_and_passes_on_to_the_world_map_as_soon_as_it_starts()
@@ -186,5 +189,19 @@ public class LoginScreenTests
         game.manager.SwitchTo("quest", null);
         login.Play();
         Assert.Equal(["main"], game.ActiveModes);
+    }
+
+    [Fact]
+    public void The_legal_screen_stops_the_music_when_it_starts()
+    {
+        using var data = new DataFolder();
+        using var game = new GameHost(data.path);
+        var music = GameHost.Get<AudioManager>().audioBackgroundMusic!;
+        Assert.True(music.isPlaying);
+
+        new SceneObject("Legal").AddComponent<LegalScreen>();
+        game.host.Step();
+
+        Assert.False(music.isPlaying);
     }
 }
