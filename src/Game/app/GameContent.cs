@@ -29,21 +29,43 @@ public sealed class GameContent
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies];
 
-    public static GameContent Load(string contentFolder)
+    /// <summary>
+    /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
+    /// no scene, so it may run on a worker thread.
+    /// </summary>
+    public static GameContent Load(string contentFolder, Action<float>? progress = null)
     {
         var report = Assets.report;
-        var content = new GameContent
+        var content = new GameContent();
+        Action[] parts =
+        [
+            () => content.app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
+            content.LoadRecords,
+            () => content.localization = LocalizationContent.Load(contentFolder, report),
+            () => content.sounds = AudioContent.Load(contentFolder, report),
+            () => content.music = AudioClip.Load(MusicClip),
+            () => content.Check(report),
+        ];
+        for (var i = 0; i < parts.Length; i++)
         {
-            app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
-            currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
-            playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions(),
-            localization = LocalizationContent.Load(contentFolder, report),
-            sounds = AudioContent.Load(contentFolder, report),
-            music = AudioClip.Load(MusicClip),
-        };
-        content.playerLevels.CheckRewardCurrencies(content.currencies, report);
-        content.CheckLocalization(report);
+            parts[i]();
+            progress?.Invoke((i + 1) / (float)parts.Length);
+        }
         return content;
+    }
+
+    /// <summary>The configuration records the services are authored with.</summary>
+    private void LoadRecords()
+    {
+        currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions();
+        playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
+    }
+
+    /// <summary>The checks across records: the currencies rewards name, and the texts.</summary>
+    private void Check(ConfigReport report)
+    {
+        playerLevels.CheckRewardCurrencies(currencies, report);
+        CheckLocalization(report);
     }
 
     /// <summary>Every key the code or the content uses needs an English text; catalogue keys nothing uses are reported.</summary>
