@@ -1,10 +1,12 @@
 using Engine;
+using Framework.UI.Popups;
 using Modules.Framework.AppInfo;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.Localization;
 using Modules.Framework.Localization.DataObjects;
 using Modules.Framework.Player;
+using Modules.Framework.Review;
 
 namespace Game.App;
 
@@ -18,16 +20,27 @@ public sealed class GameContent
     public const string AppSettingsAsset = "app";
     public const string CurrenciesAsset = "currencies";
     public const string PlayerLevelsAsset = "player_levels";
+    public const string PlayerLevelUpEvent = "player_level_up";
+    public const string ReviewConditionsAsset = "review_conditions";
+    public const string ConditionalPopupsAsset = "conditional_popups";
+    public const string SurveysAsset = "surveys";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
     public PlayerLevelDefinitions playerLevels = new();
+
+    /// <summary>Raised at every level-up of the player; surveys wait for it.</summary>
+    public EventAsset? playerLevelUp;
+
+    public InAppReviewConditions reviewConditions = new();
+    public ConditionalOpenPopups conditionalPopups = new();
+    public SurveyDefinitions surveys = new();
     public List<LocalizationCollection> localization = new();
     public AudioClipDefinitions sounds = new();
     public AudioClip? music;
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, surveys];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -59,12 +72,18 @@ public sealed class GameContent
     {
         currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
+        playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
+        reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
+        conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
+        surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
     }
 
-    /// <summary>The checks across records: the currencies rewards name, and the texts.</summary>
+    /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>
     private void Check(ConfigReport report)
     {
         playerLevels.CheckRewardCurrencies(currencies, report);
+        surveys.CheckRewardCurrencies(currencies, report);
+        if (app.storeUrl.Length > 0 && !WebAddress.IsWeb(app.StoreListing)) report.Error($"app.json: storeUrl \"{app.storeUrl}\" is not an http or https address");
         CheckLocalization(report);
     }
 

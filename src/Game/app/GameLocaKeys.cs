@@ -1,5 +1,6 @@
 using Modules.Framework.Localization;
 using Modules.Framework.Player;
+using Modules.Framework.Review;
 
 namespace Game.App;
 
@@ -36,7 +37,7 @@ public static class GameLocaKeys
 
     public static IEnumerable<LocaKeyUse> Uses() =>
         Group("general", General).Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
-            .Concat(Group("player level", PlayerTexts.Keys));
+            .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

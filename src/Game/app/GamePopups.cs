@@ -1,6 +1,7 @@
 using Engine;
 using Framework.UI.Popups;
 using Modules.Framework.Player.UI;
+using Modules.Framework.Review;
 using Modules.Framework.UI;
 
 namespace Game.App;
@@ -15,7 +16,11 @@ public static class GamePopups
     public const int SortingOrder = 100;
 
     /// <summary>New templates for one popup manager.</summary>
-    public static List<Template> All() => [InfoTemplate(), PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder)];
+    public static List<Template> All() =>
+    [
+        InfoTemplate(), PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder),
+        SurveyTemplates.PopupSurvey(SortingOrder),
+    ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);
 

@@ -1,3 +1,4 @@
+using Framework.UI.Popups;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.GameModes;
@@ -30,8 +31,11 @@ public static class GameStartOrder
         typeof(ActionOnGameStateLoad),
     ];
 
-    /// <summary>After the load: components that show loaded state; the game modes, then the lifting of the cover over the first screen.</summary>
-    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(GameModeManager), typeof(FirstScreenReveal)];
+    /// <summary>
+    /// After the load: components that show loaded state; the popup opener, which must listen before the game modes
+    /// show the first screen, then the game modes, then the lifting of the cover over the first screen.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(ConditionalPopupOpener), typeof(GameModeManager), typeof(FirstScreenReveal)];
 
     public static IReadOnlyList<Type> All => [.. BeforeLoad, typeof(GameStateManager), .. AfterLoad];
 }

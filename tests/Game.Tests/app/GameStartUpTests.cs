@@ -11,6 +11,7 @@ using Modules.Framework.Locale;
 using Modules.Framework.Localization;
 using Modules.Framework.Online;
 using Modules.Framework.Player;
+using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
@@ -43,7 +44,7 @@ public class GameStartUpTests : IDisposable
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(SessionManager), nameof(CurrencyManager), nameof(PlayerManager),
-             nameof(GameStateManager), nameof(GameModeManager)],
+             nameof(GameStateManager), nameof(GameModeManager), nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);

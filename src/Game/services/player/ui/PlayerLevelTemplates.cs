@@ -60,22 +60,22 @@ public static class PlayerLevelTemplates
         popup.outgray = Backdrop(root);
         new UiImage("Wrapper", Theme.Panel)
         {
-            size = new(900, 980),
+            size = new(900, 1040),
             children =
             {
-                Localized(new UiLabel("Title", "Level up!", Theme.Title) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-120, 110) }, PlayerTexts.LevelUpTitle),
-                new UiImage("Star", new ImageStyle { sprite = ParticleArt.Star, raycastTarget = false }) { anchor = Anchors.TopCentre, position = new(0, -300), size = new(200, 200) },
-                new UiLabel("Level", "", Theme.Heading) { anchor = Anchors.TopStretch, position = new(0, -440), size = new(-120, 80) }
+                new UiLabel("Title", "Level up!", Theme.Title) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-120, 110) }.Localized(PlayerTexts.LevelUpTitle),
+                new UiImage("Star", new ImageStyle { sprite = ParticleArt.Star, raycastTarget = false }) { anchor = Anchors.TopCentre, position = new(0, -200), size = new(170, 170) },
+                new UiLabel("Level", "", Theme.Heading) { anchor = Anchors.TopStretch, position = new(0, -380), size = new(-120, 80) }
                     .With<RichLabel>(label => popup.levelLabel = label),
-                Localized(new UiLabel("RewardsHeading", "Rewards", Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -520), size = new(-120, 60) }, PlayerTexts.Rewards),
-                RewardRow("Rewards", new(0, -700), recycler, list => popup.RewardList = list),
-                Localized(new UiButton("Collect", "Collect", Theme.PrimaryButton, popup.OnCollect)
+                new UiLabel("RewardsHeading", "Rewards", Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -470), size = new(-120, 60) }.Localized(PlayerTexts.Rewards),
+                RewardRow("Rewards", new(0, -550), recycler, list => popup.RewardList = list),
+                new UiButton("Collect", "Collect", Theme.PrimaryButton, popup.OnCollect)
                 {
                     anchor = Anchors.BottomCentre,
                     pivot = new(0.5f, 0),
                     position = new(0, 70),
                     size = Theme.ButtonSize,
-                }, PlayerTexts.Collect, "Caption"),
+                }.LocalizedCaption(PlayerTexts.Collect),
             },
         }.With<RectTransform>(wrapper => popup.wrapperMovingTop = wrapper).Build(root.transform);
     });
@@ -97,25 +97,19 @@ public static class PlayerLevelTemplates
             {
                 new UiLabel(PlayerLevelPopup.Title, "", Theme.Title) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-120, 110) }.With<UIRootEntry>(),
                 new UiImageFillProgressBar(PlayerLevelPopup.ProgressBar) { anchor = Anchors.TopCentre, position = new(0, -210), size = new(700, 90) }.With<UIRootEntry>(),
-                new UiLabel(PlayerLevelPopup.ProgressBarText, "", Theme.Body) { anchor = Anchors.TopCentre, position = new(0, -300), size = new(700, 70) }.With<UIRootEntry>(),
-                Localized(new UiLabel("NextRewardHeading", "Next reward", Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -380), size = new(-120, 60) }, PlayerTexts.NextReward),
-                RewardRow("Rewards", new(0, -560), recycler, list => popup.RewardList = list),
-                Localized(new UiButton("Close", "Close", Theme.SecondaryButton, popup.Hide)
+                new UiLabel(PlayerLevelPopup.ProgressBarText, "", Theme.Body) { anchor = Anchors.TopCentre, position = new(0, -310), size = new(700, 70) }.With<UIRootEntry>(),
+                new UiLabel("NextRewardHeading", "Next reward", Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -400), size = new(-120, 60) }.Localized(PlayerTexts.NextReward),
+                RewardRow("Rewards", new(0, -480), recycler, list => popup.RewardList = list),
+                new UiButton("Close", "Close", Theme.SecondaryButton, popup.Hide)
                 {
                     anchor = Anchors.BottomCentre,
                     pivot = new(0.5f, 0),
                     position = new(0, 70),
                     size = Theme.ButtonSize,
-                }, PlayerTexts.Close, "Caption"),
+                }.LocalizedCaption(PlayerTexts.Close),
             },
         }.With<UIRoot>(ui => popup.uiRoot = ui).With<RectTransform>(wrapper => popup.wrapperMovingTop = wrapper).Build(root.transform);
     });
-
-    /// <summary>Shows the localized text of <paramref name="key"/> in the label (or its child at <paramref name="labelPath"/>), following language changes.</summary>
-    public static UiNode Localized(UiNode node, string key, string? labelPath = null) => labelPath == null
-        ? node.With<LocalizationComponent>(c => c.locaKey = key)
-        : node.With<RectTransform>(rect => (rect.Find(labelPath) ?? throw new InvalidOperationException($"{rect.LogPath} has no label {labelPath}"))
-            .sceneObject.AddComponent<LocalizationComponent>().locaKey = key);
 
     private static Image Backdrop(SceneObject root) =>
         new UiImage("Outgray", Theme.Backdrop) { anchor = Anchors.StretchAll }.Build(root.transform).GetComponent<Image>()!;

@@ -16,18 +16,27 @@ public sealed class UiLevelPanel : UiNode
     public static readonly Vector2 Size = new(330, 130);
     public const float StarSize = 130;
 
+    /// <summary>How far the bar reaches in under the star; its fill starts at the star's right edge.</summary>
+    public const float BarOverlap = 100;
+
+    public const float FillInset = 12;
+
     public UiLevelPanel(string name = "LevelPanel") : base(name)
     {
         size = Size;
         children.Add(new UiImage("Bar", Theme.BarTrack)
         {
             anchor = Anchors.StretchAll,
-            position = new(StarSize / 4, 0),
-            size = new(-StarSize / 2, -50),
+            position = new(BarOverlap / 2, 0),
+            size = new(-BarOverlap, -50),
             children =
             {
-                new UiImage("Fill", WidgetStyles.StripFill with { color = Palette.Gold }) { anchor = Anchors.StretchAll, position = new(StarSize / 4, 0), size = new(-StarSize / 2 - 12, -22) }
-                    .With<Image>(fill => fill.fillMethod = Image.FillMethod.Horizontal),
+                new UiImage("Fill", WidgetStyles.StripFill with { color = Palette.Gold })
+                {
+                    anchor = Anchors.StretchAll,
+                    position = new((StarSize - BarOverlap - FillInset) / 2, 0),
+                    size = new(-(StarSize - BarOverlap) - 1.5f * FillInset, -2 * FillInset),
+                }.With<Image>(fill => fill.fillMethod = Image.FillMethod.Horizontal),
             },
         });
         children.Add(new UiImage("Star", new ImageStyle { sprite = ParticleArt.Star, raycastTarget = false })
