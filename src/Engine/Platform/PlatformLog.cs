@@ -56,11 +56,19 @@ public sealed class PlatformLog
         float f => JsonValue.Create(f),
         double d => JsonValue.Create(d),
         decimal m => JsonValue.Create(m),
-        DateTime t => JsonValue.Create(t.ToString("O", System.Globalization.CultureInfo.InvariantCulture)),
+        DateTime t => JsonValue.Create(ToText(t)),
         IEnumerable<KeyValuePair<string, string>> pairs => new JsonObject(pairs.Select(p => KeyValuePair.Create(p.Key, (JsonNode?)JsonValue.Create(p.Value)))),
         IEnumerable<KeyValuePair<string, object>> pairs => new JsonObject(pairs.Select(p => KeyValuePair.Create(p.Key, ToNode(p.Value)))),
         _ => JsonValue.Create(value.ToString()),
     };
+
+    /// <summary>A local time carries the game's zone offset (<see cref="Clock.Zone"/>), not the machine's.</summary>
+    private static string ToText(DateTime time)
+    {
+        if (time.Kind != DateTimeKind.Local) return time.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        var offset = Clock.Zone.GetUtcOffset(Clock.ToUtc(time));
+        return new DateTimeOffset(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), offset).ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     internal static string Serialize<T>(T value) => JsonSerializer.Serialize(value);
 }

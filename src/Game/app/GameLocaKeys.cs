@@ -1,4 +1,5 @@
 using Modules.Framework.Localization;
+using Modules.Game.Advertisement.UI.Popups.VideoAd;
 
 namespace Game.App;
 
@@ -34,7 +35,8 @@ public static class GameLocaKeys
     ];
 
     public static IEnumerable<LocaKeyUse> Uses() =>
-        Group("general", General).Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents));
+        Group("general", General).Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
+            .Concat(Group("ads", VideoAdPopup.LocaKeys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

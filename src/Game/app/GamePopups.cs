@@ -14,7 +14,7 @@ public static class GamePopups
     public const int SortingOrder = 100;
 
     /// <summary>New templates for one popup manager.</summary>
-    public static List<Template> All() => [InfoTemplate()];
+    public static List<Template> All() => [InfoTemplate(), GamePlatform.VideoPopup()];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);
 
