@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -13,6 +14,9 @@ public sealed record PlatformCall(string service, string call, JsonObject args, 
 public sealed class PlatformLog
 {
     public const string FileName = "platform.log";
+
+    /// <summary>The log is read by people: texts keep their letters ("Schließen", "+01:00") instead of escapes.</summary>
+    private static readonly JsonSerializerOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly List<PlatformCall> calls = new();
 
     public static PlatformLog Current => EngineContext.Current.Service<PlatformLog>();
@@ -37,7 +41,7 @@ public sealed class PlatformLog
             var line = new JsonObject { ["service"] = service, ["call"] = call, ["args"] = json.DeepClone(), ["time"] = entry.unixTime };
             var path = Path.Combine(Application.persistentDataPath, FileName);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line.ToJsonString() + "\n");
+            File.AppendAllText(path, line.ToJsonString(LineOptions) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
