@@ -13,8 +13,10 @@ namespace Modules.Game.Common.UI.Buttons;
 public sealed class UiRewardedVideoButton : UiPressButton
 {
     public static readonly Vector2 IconSize = new(84, 84);
-    private const float IconInset = 36;
-    private const float CaptionInset = IconInset + 84 + 12;
+    /// <summary>The icon sits this far in from the button's left end; the caption fills the rest up to the right end's margin.</summary>
+    private const float IconInset = 56;
+    private const float EndMargin = 36;
+    private const float CaptionInset = IconInset + 84 + 8;
 
     /// <summary>The loading ring is drawn three quarters round, so its turning shows.</summary>
     private const float LoadingRingFill = 0.75f;
@@ -22,7 +24,13 @@ public sealed class UiRewardedVideoButton : UiPressButton
     public UiRewardedVideoButton(string name, string caption, string instantCaption, string placementKey, ButtonStyle style, Action? onRewarded = null)
         : base(name, caption, style)
     {
-        children.Add(new UiLabel("InstantCaption", instantCaption, style.caption) { anchor = Anchors.StretchAll, size = new(-2 * IconInset, 0), active = false });
+        children.Add(new UiLabel("InstantCaption", instantCaption, style.caption)
+        {
+            anchor = Anchors.StretchAll,
+            position = new((CaptionInset - EndMargin) / 2, 0),
+            size = new(-CaptionInset - EndMargin, 0),
+            active = false,
+        });
         children.Add(new UiImage("IconVideo", ImageStyle.Plain(Color.clear) with { raycastTarget = false })
         {
             anchor = Anchors.CentreLeft,
@@ -47,8 +55,8 @@ public sealed class UiRewardedVideoButton : UiPressButton
             button.iconLoading = Find<Image>(button, "IconLoading");
             button.iconLoading!.fillAmount = LoadingRingFill;
             var captionRect = (RectTransform)button.textLabel!.transform;
-            captionRect.anchoredPosition = new Vector2(CaptionInset / 2, 0);
-            captionRect.sizeDelta = new Vector2(-CaptionInset - IconInset, 0);
+            captionRect.anchoredPosition = new Vector2((CaptionInset - EndMargin) / 2, 0);
+            captionRect.sizeDelta = new Vector2(-CaptionInset - EndMargin, 0);
             Wire(button.onVideoRewarded, onRewarded);
         });
     }
