@@ -3,6 +3,7 @@ using Engine.Platform;
 using Modules.Framework.Analytics;
 using Modules.Framework.Analytics.Trackers;
 using Modules.Framework.Currency;
+using Modules.Framework.GameModes;
 
 namespace Game.App;
 
@@ -41,6 +42,9 @@ public static class GameAnalytics
         currency.onTrackCurrencyAccrual.AddPersistentListener(trackers.GetComponentInChildren<CurrencyAccrualTracker>(true)!.Track);
         currency.onTrackCurrencyPayment.AddPersistentListener(trackers.GetComponentInChildren<CurrencyPaymentTracker>(true)!.Track);
     }
+
+    public static void WireGameModes(GameModeManager modes, SceneObject trackers) =>
+        modes.onTrackChange.AddPersistentListener(trackers.GetComponentInChildren<CustomEventTracker>(true)!.Track);
 
     private static void Tracker<T>(SceneObject root, AnalyticsProvider provider) where T : EventTracker, new() =>
         new SceneObject(typeof(T).Name, root.transform).AddComponent<T>().analyticsProvider = provider;

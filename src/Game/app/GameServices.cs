@@ -3,6 +3,7 @@ using Framework.UI.Popups;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.FPS;
+using Modules.Framework.GameModes;
 using Modules.Framework.GameState;
 using Modules.Framework.Legal;
 using Modules.Framework.Locale;
@@ -27,7 +28,7 @@ public static class GameServices
         new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
 
     public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
-        [App(content), GameState(content, analyticsTrackers)];
+        [App(content), GameState(content, analyticsTrackers), Ui(analyticsTrackers)];
 
     /// <summary>Settings, texts, sound, frame rate, consent, the online services and the popups.</summary>
     public static ServiceCollection App(GameContent content) => new("app",
@@ -56,6 +57,15 @@ public static class GameServices
         {
             root.AddComponent<Persist>();
             root.AddComponent<GameStateManager>();
+        }));
+
+    /// <summary>The game modes, which the screens hang on.</summary>
+    public static ServiceCollection Ui(SceneObject analyticsTrackers) => new("ui",
+        Service<GameModeManager>(modes =>
+        {
+            modes.defaultGameModeId = GameModes.Default;
+            modes.gameModePrefabs.AddRange(GameModes.All);
+            GameAnalytics.WireGameModes(modes, analyticsTrackers);
         }));
 
     public static List<SettingsData> DefaultSettings() =>

@@ -28,7 +28,7 @@ public sealed class GameHost : IDisposable
         log = Log.Capture();
         beforeLoad?.Invoke();
         GameScenes.RegisterAll();
-        host.Load(GameScenes.FirstScene);
+        host.Load(GameScenes.Game);
         ServiceContainer.Get<GameStateManager>()!.onLoad.AddListener(loads.Add);
         beforeStart?.Invoke();
         host.Step();
