@@ -7,13 +7,14 @@ namespace Framework.UI.Popups.Legal;
 /// <summary>
 /// Puts the addresses of the legal documents into a localized text: "{urlTos}" becomes the terms of service's and
 /// "{urlPrivacy}" the privacy policy's. Characters that would end or split a rich-text link tag are percent-encoded,
-/// so an address can never change the text's markup; an address that is no web address is kept but warned about,
-/// since no link opens it.
+/// so an address can never change the text's markup. An address that is no web address is warned about and replaced
+/// by <see cref="NoAddress"/>: the link stays in the text, and opens nothing.
 /// </summary>
 public static class LegalLinks
 {
     public const string TermsOfServicePlaceholder = "{urlTos}";
     public const string PrivacyPlaceholder = "{urlPrivacy}";
+    public const string NoAddress = "about:blank";
 
     public static string Fill(string text, LegalManager? legalManager)
     {
@@ -30,7 +31,11 @@ public static class LegalLinks
 
     private static string LinkId(string address)
     {
-        if (!IsWebAddress(address)) Log.Warning($"Legal document address \"{address}\" is not an http or https address: its link will not open");
+        if (!IsWebAddress(address))
+        {
+            Log.Warning($"Legal document address \"{address}\" is not an http or https address: its link will not open");
+            return NoAddress;
+        }
         var id = new StringBuilder(address.Length);
         foreach (var c in address)
         {

@@ -1,4 +1,5 @@
 using Engine;
+using Modules.Framework.GameModes;
 using Modules.Framework.Legal;
 using Modules.Framework.Localization;
 using Modules.Framework.Services;
@@ -9,9 +10,14 @@ namespace Framework.UI.Popups.Legal;
 /// <summary>
 /// The consent popup: it asks the player to accept the terms of service and the privacy policy, whose addresses its
 /// note links to. The accept button takes a press only once the consent box is ticked; accepting records the terms,
-/// then the privacy consent (which starts the services waiting for consent) and closes the popup. It has no other
-/// way out. Its texts follow the language while it is open.
+/// then the privacy consent (which starts the services waiting for consent), passes the game on to the login mode
+/// and closes the popup. It has no other way out. Its texts follow the language while it is open.
 /// </summary>
+/// <remarks>
+/// A game without a login mode stays in the mode it is in: the legal and login modes come with the world map's game
+/// modes, and until then the game scene opens this popup over the main screen (<see cref="LegalConsentStarter"/>).
+/// Switching to a missing mode would leave the game with none.
+/// </remarks>
 public class PopupLegal : PopupBehaviour
 {
     public const string Id = "legal";
@@ -19,12 +25,14 @@ public class PopupLegal : PopupBehaviour
     public const string NoteKey = "legal_note";
     public const string ButtonKey = "legal_button";
     public const string CheckKey = "legal_check";
+    public const string LoginModeId = "login";
 
     public LegalManager? legalManager;
     public LocalizationManager? localizationManager;
     public RichLabel? titleText;
     public RichLabel? noteText;
     public StateButton? stateButton;
+    public GameModeManager? gameModeManager;
 
     private bool _accepted;
 
@@ -44,6 +52,7 @@ public class PopupLegal : PopupBehaviour
     protected override void Start()
     {
         base.Start();
+        gameModeManager = ServiceContainer.Get<GameModeManager>();
         legalManager = ServiceContainer.Get<LegalManager>();
         localizationManager ??= ServiceContainer.Get<LocalizationManager>();
         UpdateTexts();
@@ -65,6 +74,7 @@ public class PopupLegal : PopupBehaviour
         _accepted = true;
         legalManager.ConfirmTermsOfService();
         legalManager.ConfirmPrivacy();
+        if (gameModeManager?.FindById(LoginModeId) != null) gameModeManager.SwitchTo(LoginModeId, null);
         Hide();
     }
 
