@@ -13,7 +13,7 @@ namespace Framework.UI.Popups.Legal;
 /// </summary>
 public static class PopupLegalLayout
 {
-    public static readonly Vector2 PanelSize = new(920, 1180);
+    public static readonly Vector2 PanelSize = new(920, 1020);
 
     /// <summary>Every localization key the popup shows.</summary>
     public static IEnumerable<string> LocaKeys => [PopupLegal.TitleKey, PopupLegal.NoteKey, PopupLegal.CheckKey, PopupLegal.ButtonKey];
@@ -35,7 +35,7 @@ public static class PopupLegalLayout
             {
                 new UiLabel("Title", "", Theme.Title) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-120, 110) }
                     .With<RichLabel>(label => popup.titleText = label),
-                new UiLabel("Note", "", NoteText) { anchor = Anchors.TopStretch, position = new(0, -210), size = new(-140, 420) }
+                new UiLabel("Note", "", NoteText) { anchor = Anchors.TopStretch, position = new(0, -200), size = new(-140, 330) }
                     .With<RichLabel>(label =>
                     {
                         label.raycastTarget = true;
@@ -45,7 +45,7 @@ public static class PopupLegalLayout
                 new UiNode("Consent")
                 {
                     anchor = Anchors.TopStretch,
-                    position = new(0, -670),
+                    position = new(0, -560),
                     size = new(-140, 140),
                     children =
                     {
@@ -62,7 +62,7 @@ public static class PopupLegalLayout
                 {
                     anchor = Anchors.BottomCentre,
                     pivot = new(0.5f, 0),
-                    position = new(0, 80),
+                    position = new(0, 70),
                     size = Theme.ButtonSize,
                 }.With<StateButton>(button => popup.stateButton = button),
             },

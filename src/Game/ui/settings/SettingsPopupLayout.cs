@@ -56,7 +56,7 @@ public static class SettingsPopupLayout
 
     private static readonly TextStyle RowText = Theme.Body with { alignment = TextAnchor.MiddleLeft, minFontSize = Theme.SmallSize, wordWrap = false };
     private static readonly TextStyle ValueText = Theme.Heading with { fontSize = Theme.BodySize, minFontSize = Theme.SmallSize, wordWrap = false };
-    private static readonly TextStyle LinkText = Theme.Body with { color = Palette.Teal, minFontSize = Theme.SmallSize, wordWrap = false };
+    private static readonly TextStyle LinkText = Theme.Small with { color = Palette.Teal, wordWrap = false };
 
     public static string LanguageName(SystemLanguage language) => LanguageNamePrefix + language;
 
