@@ -69,6 +69,25 @@ public sealed class ConsentPopupTests : IDisposable
         Assert.True(GameHost.Get<OnlineServicesManager>().IsInitialized);
     }
 
+    [Theory]
+    [InlineData(1, null, true)]
+    [InlineData(null, 1, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(2, 1, true)]
+    [InlineData(1, 1, false)]
+    public void The_popup_opens_at_start_unless_both_documents_are_accepted(int? tos, int? privacy, bool asked)
+    {
+        using var game = Opened(new GameHost(data.path, beforeLoad: () =>
+        {
+            if (tos is { } t) Prefs.SetInt(LegalManager.TermsOfServiceKey, t);
+            if (privacy is { } p) Prefs.SetInt(LegalManager.PrivacyKey, p);
+        }));
+
+        Assert.Equal(asked, GameHost.Get<PopupManager>().IsVisible(Popup));
+        Assert.Equal(!asked, Scene.FindFirst<AnalyticsManager>()!.IsInitialized);
+        Assert.Equal(!asked, GameHost.Get<OnlineServicesManager>().IsInitialized);
+    }
+
     [Fact]
     public void The_accept_button_takes_a_press_only_while_the_box_is_ticked()
     {

@@ -143,8 +143,9 @@ public sealed class SettingsPopupTests : IDisposable
     [Fact]
     public void A_toggle_stores_the_other_state_and_redraws_once_per_press_and_an_absent_setting_shows_as_off()
     {
-        using var game = Start(() => Prefs.DeleteKey(SettingsManager.VibrationKey));
+        using var game = Start();
         var settings = GameHost.Get<SettingsManager>();
+        // The defaults are written at start; a key removed afterwards is absent when the popup draws.
         Prefs.DeleteKey(SettingsManager.VibrationKey);
         Open(game);
         var changes = new List<string>();
