@@ -34,6 +34,7 @@ public sealed partial class MergeStorage : Persist.IStorage
 
     public bool HasKey(string key) => key is StateKey or VersionKey;
 
+    /// <summary>The version, or the records as one field-JSON document for tools; in that text a damaged entry shows only the members read from it.</summary>
     public string GetString(string key, string defaultValue) => key switch
     {
         VersionKey => data == null ? defaultValue : data.Version.ToString(CultureInfo.InvariantCulture),

@@ -52,7 +52,8 @@ internal static class SaveFileReader
             }
         }
         if (list == null) throw new FormatException("the save file has no \"List\"");
-        if (reader.Read()) throw new FormatException("the save file goes on after its end");
+        // Reading on past the root fails on anything but blank space after it.
+        reader.Read();
         return new MergeStorage.DataRoot { List = list, Version = version ?? 0 };
     }
 
