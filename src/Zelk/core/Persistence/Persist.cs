@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Zelk;
@@ -24,7 +25,8 @@ public partial class Persist : Behaviour
 
     public readonly List<MigrationFunction> migrations = new();
 
-    private readonly Dictionary<(IStorage storage, string prefix), KeptRecords> kept = new();
+    /// <summary>Per store and prefix; a store no one uses any more is not kept alive by its records.</summary>
+    private readonly ConditionalWeakTable<IStorage, Dictionary<string, KeptRecords>> kept = new();
 
     /// <summary>The current data version: the number of registered migrations.</summary>
     public int MaxVersion => migrations.Count;
@@ -92,7 +94,7 @@ public partial class Persist : Behaviour
         for (var v = version; v < MaxVersion; v++) migrations[v](storage, document);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Load {0} {1} objects", prefix, document.list.Count));
         var records = new KeptRecords();
-        kept[(storage, prefix)] = records;
+        kept.GetOrCreateValue(storage)[prefix] = records;
         var live = objectAccess.LiveByKey();
         var seen = new Dictionary<(string?, string?), int>();
         foreach (var entry in document.list)
@@ -128,7 +130,7 @@ public partial class Persist : Behaviour
     {
         storage.DeleteKey(prefix + StateKey);
         storage.DeleteKey(prefix + VersionKey);
-        kept.Remove((storage, prefix));
+        if (kept.TryGetValue(storage, out var byPrefix)) byPrefix.Remove(prefix);
         if (!safe) return;
         storage.Save();
         Application.Quit();
@@ -230,10 +232,11 @@ public partial class Persist : Behaviour
 
     private KeptRecords Records(IStorage storage, string prefix)
     {
-        if (!kept.TryGetValue((storage, prefix), out var records))
+        var byPrefix = kept.GetOrCreateValue(storage);
+        if (!byPrefix.TryGetValue(prefix, out var records))
         {
             records = new KeptRecords();
-            kept[(storage, prefix)] = records;
+            byPrefix[prefix] = records;
         }
         return records;
     }

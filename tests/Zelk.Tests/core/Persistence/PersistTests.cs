@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Hosting;
 
@@ -323,6 +324,28 @@ public class PersistTests : IDisposable
 
         Assert.Equal([0, 2, 7], restored.live.Values.SelectMany(l => l).Select(c => c.amount));
         Assert.Equal(1, restored.live["currency"][0].finishes);
+    }
+
+    /// <summary>A game that loads from a new store now and then must not hold every store it ever read.</summary>
+    [Fact]
+    public void AStoreNoOneUsesAnyMoreIsNotKeptAliveByWhatItsLoadKept()
+    {
+        var store = LoadFromAStoreAndDropIt();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(store.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference LoadFromAStoreAndDropIt()
+    {
+        var store = new MemoryStorage();
+        store.values["p.state"] = Golden.Replace("]}", ",{\"id\":\"x\",\"type\":\"retired\",\"config\":\"\",\"data\":\"old\"}]}", StringComparison.Ordinal);
+        persist.Load(store, EmptyGame().access, "p.", null);
+        return new WeakReference(store);
     }
 
     [Fact]
