@@ -6,7 +6,8 @@ Each picture is a rounded rectangle drawn from its signed distance (so edges are
 soft drop shadow, an outline and a light vertical gradient; buttons have a darker lip below their face
 that the pressed variant mostly gives up, so a press looks like the button sinking in. The slot board's
 tile is drawn light so the palette can tint it; the item pictures (shell, starfish, anchor, life ring, pearl)
-are flat icons filled from their signed distance, each with an outline and a soft shadow below.
+are flat icons filled from their signed distance, each with an outline and a soft shadow below; the
+particles (coin, star, sparkle, glow) are the pictures that fly to the panels and burst from rewards.
 """
 import json
 import math
@@ -336,6 +337,120 @@ def pearl(name):
     canvas.save(name, [0, 0, 0, 0])
 
 
+def star_distance(x, y, cx, cy, outer, inner, points=5, turn=0.0):
+    """Signed distance (negative inside) from (x, y) to a star with sharp tips, y up."""
+    angle = math.atan2(y - cy, x - cx) - math.pi / 2 - turn
+    r = math.hypot(x - cx, y - cy)
+    sector = 2 * math.pi / points
+    a = ((angle + sector / 2) % sector) - sector / 2
+    px, py = r * math.cos(a), abs(r * math.sin(a))
+    # One edge runs from the tip (outer, 0) to the notch (inner cos(s/2), inner sin(s/2)).
+    tx, ty = outer, 0.0
+    nx, ny = inner * math.cos(sector / 2), inner * math.sin(sector / 2)
+    ex, ey = nx - tx, ny - ty
+    t = max(0.0, min(1.0, ((px - tx) * ex + (py - ty) * ey) / (ex * ex + ey * ey)))
+    distance = math.hypot(px - tx - ex * t, py - ty - ey * t)
+    inside = (px - tx) * ey - (py - ty) * ex < 0
+    return -distance if inside else distance
+
+
+def disc(canvas, cx, cy, radius, top_colour, bottom_colour, outline=None, outline_width=0.0):
+    box = (cx - radius, cy - radius, cx + radius, cy + radius)
+    rounded(canvas, box, radius, top_colour, bottom_colour, outline, outline_width)
+
+
+def coin(name, size=128):
+    """A gold coin: a darker rim, a raised face with an embossed star and a sheen across the top."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    shadow(canvas, (c - 52, c - 52, c + 52, c + 52), 52, 10, 4, 0.35)
+    disc(canvas, c, c, 54, hex_colour("F7B733"), hex_colour("C9801A"), hex_colour("8A5410"), 3)
+    disc(canvas, c, c, 42, hex_colour("FFE07A"), hex_colour("F5A623"), hex_colour("C9801A"), 2.5)
+    def emboss(x, y):
+        d = star_distance(x, y, c, c - 2, 26, 11)
+        cover = coverage(d)
+        if cover <= 0:
+            return None
+        shade = mix(hex_colour("FFD040"), hex_colour("E89B1C"), max(0.0, min(1.0, (c + 27 - y) / 54)))
+        if d > -2.5:
+            shade = mix(shade, hex_colour("B87414"), min(1.0, d + 3))
+        return shade[:3] + (cover,)
+    canvas.paint(emboss)
+    highlight(canvas, (c - 46, c - 46, c + 46, c + 46), 46, 0.55)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def star(name, size=128):
+    """A plump gold star with an orange outline and a sheen on its upper half."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    def body(offset, colour_top, colour_bottom, alpha):
+        def shade(x, y):
+            d = star_distance(x, y + offset, c, c - 6, 50, 24) - 6
+            cover = coverage(d)
+            if cover <= 0:
+                return None
+            colour = mix(colour_bottom, colour_top, max(0.0, min(1.0, (y - 10) / (size - 20))))
+            if d > -4.5:
+                colour = mix(colour, hex_colour("C9641A"), min(1.0, d + 5))
+            return colour[:3] + (colour[3] * cover * alpha,)
+        return shade
+    canvas.paint(body(5, (0.05, 0.08, 0.15, 1), (0.05, 0.08, 0.15, 1), 0.25))
+    canvas.paint(body(0, hex_colour("FFE680"), hex_colour("F5A623"), 1.0))
+    def sheen(x, y):
+        d = star_distance(x, y, c, c - 6, 50, 24) - 6
+        if d > -7:
+            return None
+        t = (y - c) / (size / 2)
+        strength = 0.5 * max(0.0, t) ** 1.2
+        return (1, 1, 1, strength) if strength > 0 else None
+    canvas.paint(sheen)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def round_light(cx, cy, radius, colour, power, peak=1.0):
+    """A painter of a round light: the colour at `peak` opacity in the middle, fading to nothing at `radius`."""
+    def shade(x, y):
+        strength = peak * max(0.0, 1 - math.hypot(x - cx, y - cy) / radius) ** power
+        return colour[:3] + (strength,) if strength > 0 else None
+    return shade
+
+
+def sparkle(name, size=128):
+    """A four-pointed twinkle: a warm glow, long thin rays and a white-hot centre."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    canvas.paint(round_light(c, c, size / 2, hex_colour("FFD766"), 2.2, peak=0.55))
+    for turn, outer, alpha in ((math.pi / 4, 30, 0.7), (0.0, 60, 1.0)):
+        def ray(x, y, turn=turn, outer=outer, alpha=alpha):
+            d = star_distance(x, y, c, c, outer, outer * 0.16, points=4, turn=turn)
+            cover = coverage(d / 1.2)
+            if cover <= 0:
+                return None
+            t = min(1.0, math.hypot(x - c, y - c) / outer)
+            colour = mix(hex_colour("FFFFFF"), hex_colour("FFD766"), t ** 0.7)
+            return colour[:3] + (cover * alpha,)
+        canvas.paint(ray)
+    canvas.paint(round_light(c, c, 12, (1, 1, 1), 1.5))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def glow(name, size=64):
+    """A soft round light that fades to nothing at its edge."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    canvas.paint(round_light(c, c, c, hex_colour("FFF4DE"), 1.8))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def particles():
+    """The pictures that fly to the panels and burst from rewards."""
+    coin("particle_coin")
+    star("particle_star")
+    sparkle("particle_sparkle")
+    glow("particle_glow")
+
+
 def main():
     panel("panel", 192, 44, hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
     panel("panel_sea", 192, 44, hex_colour("1F5F8B", 0.94), hex_colour("143F63", 0.94), hex_colour("5FA8D3"), 0.45)
@@ -362,6 +477,7 @@ def main():
     anchor("item_anchor")
     life_ring("item_life_ring")
     pearl("item_pearl")
+    particles()
 
 
 if __name__ == "__main__":

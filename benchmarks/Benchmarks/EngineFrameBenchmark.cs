@@ -5,8 +5,10 @@ using Engine.Hosting;
 namespace Benchmarks;
 
 /// <summary>
-/// One engine frame of 10,000 updating components and 2,000 running tweens, against the same
-/// calls and eased interpolations in a plain loop.
+/// One engine frame of 10,000 updating components and 2,000 running tweens, against plain code
+/// doing the same work the way a hand-written loop would: the same behaviours called through
+/// their virtual handlers behind an enabled-and-alive check, and tween values eased and handed
+/// to their setters through delegates.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
@@ -17,16 +19,17 @@ public class EngineFrameBenchmark
     private const float Delta = 1f / 60;
 
     private HeadlessHost host = null!;
-    private PlainCounter[] plainCounters = null!;
     private float[] tweened = null!;
+    private Behaviour[] behaviours = null!;
+    private PlainTween[] plainTweens = null!;
     private float[] plainValues = null!;
-    private float[] plainElapsed = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost();
-        for (var i = 0; i < Components; i++) new SceneObject("c" + i).AddComponent<Counter>();
+        behaviours = new Behaviour[Components];
+        for (var i = 0; i < Components; i++) behaviours[i] = new SceneObject("c" + i).AddComponent<Counter>();
         tweened = new float[TweenCount];
         for (var i = 0; i < TweenCount; i++)
         {
@@ -34,9 +37,14 @@ public class EngineFrameBenchmark
             Tweens.To(() => tweened[index], v => tweened[index] = v, index + 10, Duration).SetLoops(-1);
         }
         host.Step();
-        plainCounters = Enumerable.Range(0, Components).Select(_ => new PlainCounter()).ToArray();
+
         plainValues = new float[TweenCount];
-        plainElapsed = new float[TweenCount];
+        plainTweens = new PlainTween[TweenCount];
+        for (var i = 0; i < TweenCount; i++)
+        {
+            var index = i;
+            plainTweens[i] = new PlainTween(0, index + 10, v => plainValues[index] = v);
+        }
     }
 
     [GlobalCleanup]
@@ -45,15 +53,17 @@ public class EngineFrameBenchmark
     [Benchmark(Baseline = true)]
     public void PlainLoop()
     {
-        foreach (var counter in plainCounters) counter.Update();
-        foreach (var counter in plainCounters) counter.LateUpdate();
-        for (var i = 0; i < TweenCount; i++)
+        foreach (var behaviour in behaviours)
+            if (behaviour.enabled && behaviour.IsAlive()) behaviour.InvokeUpdate();
+        foreach (var tween in plainTweens)
         {
-            var elapsed = (plainElapsed[i] + Delta) % Duration;
-            plainElapsed[i] = elapsed;
+            var elapsed = (tween.elapsed + Delta) % Duration;
+            tween.elapsed = elapsed;
             var t = 1 - elapsed / Duration;
-            plainValues[i] = (i + 10f) * (1 - t * t);
+            tween.setter(tween.start + (tween.end - tween.start) * (1 - t * t));
         }
+        foreach (var behaviour in behaviours)
+            if (behaviour.enabled && behaviour.IsAlive()) behaviour.InvokeLateUpdate();
     }
 
     [Benchmark]
@@ -66,10 +76,11 @@ public class EngineFrameBenchmark
         protected override void LateUpdate() => updates--;
     }
 
-    private sealed class PlainCounter
+    private sealed class PlainTween(float start, float end, Action<float> setter)
     {
-        public int updates;
-        public void Update() => updates++;
-        public void LateUpdate() => updates--;
+        public readonly float start = start;
+        public readonly float end = end;
+        public readonly Action<float> setter = setter;
+        public float elapsed;
     }
 }

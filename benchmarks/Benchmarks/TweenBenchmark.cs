@@ -3,7 +3,10 @@ using Engine;
 
 namespace Benchmarks;
 
-/// <summary>One tween step of 2,000 running tweens against the same eased interpolation in a plain loop.</summary>
+/// <summary>
+/// One tween step of 2,000 running tweens against plain code doing the same: each value eased
+/// and handed to its setter through a delegate.
+/// </summary>
 [MemoryDiagnoser]
 public class TweenBenchmark
 {
@@ -13,10 +16,8 @@ public class TweenBenchmark
 
     private TweenManager manager = null!;
     private float[] tweened = null!;
+    private PlainTween[] plainTweens = null!;
     private float[] plainValues = null!;
-    private float[] plainElapsed = null!;
-    private float[] plainStart = null!;
-    private float[] plainEnd = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -33,24 +34,34 @@ public class TweenBenchmark
         manager.Step(Delta);
 
         plainValues = new float[Count];
-        plainElapsed = new float[Count];
-        plainStart = new float[Count];
-        plainEnd = Enumerable.Range(0, Count).Select(i => i + 10f).ToArray();
+        plainTweens = new PlainTween[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            var index = i;
+            plainTweens[i] = new PlainTween(0, index + 10, v => plainValues[index] = v);
+        }
     }
 
     [Benchmark(Baseline = true)]
     public void PlainLoop()
     {
-        for (var i = 0; i < Count; i++)
+        foreach (var tween in plainTweens)
         {
-            var elapsed = (plainElapsed[i] + Delta) % Duration;
-            plainElapsed[i] = elapsed;
+            var elapsed = (tween.elapsed + Delta) % Duration;
+            tween.elapsed = elapsed;
             var t = 1 - elapsed / Duration;
-            var eased = 1 - t * t;
-            plainValues[i] = plainStart[i] + (plainEnd[i] - plainStart[i]) * eased;
+            tween.setter(tween.start + (tween.end - tween.start) * (1 - t * t));
         }
     }
 
     [Benchmark]
     public void TweenStep() => manager.Step(Delta);
+
+    private sealed class PlainTween(float start, float end, Action<float> setter)
+    {
+        public readonly float start = start;
+        public readonly float end = end;
+        public readonly Action<float> setter = setter;
+        public float elapsed;
+    }
 }

@@ -25,18 +25,25 @@ public sealed class FrameHooks
 {
     private readonly List<Action>[] steps = Enumerable.Range(0, Enum.GetValues<FramePhase>().Length).Select(_ => new List<Action>()).ToArray();
 
+    // Copies of the steps, replaced when one is added, so a frame runs them without copying and
+    // steps added while a phase runs wait for its next run.
+    private readonly Action[][] snapshots = Enumerable.Range(0, Enum.GetValues<FramePhase>().Length).Select(_ => Array.Empty<Action>()).ToArray();
+
     public static void Register(FramePhase phase, Action step) => EngineContext.Current.Service<FrameHooks>().Add(phase, step);
 
     public void Add(FramePhase phase, Action step)
     {
-        lock (steps) steps[(int)phase].Add(step);
+        lock (steps)
+        {
+            var list = steps[(int)phase];
+            list.Add(step);
+            Volatile.Write(ref snapshots[(int)phase], list.ToArray());
+        }
     }
 
     public void Run(FramePhase phase)
     {
-        Action[] snapshot;
-        lock (steps) snapshot = steps[(int)phase].ToArray();
-        foreach (var step in snapshot)
+        foreach (var step in Volatile.Read(ref snapshots[(int)phase]))
         {
             try
             {

@@ -53,7 +53,17 @@ internal sealed class SchedulerState
     public void RunDue(TimeState time)
     {
         if (calls.Count == 0) return;
-        var due = calls.Where(c => !c.isCancelled && c.dueTicks <= time.timeTicks).OrderBy(c => c.dueTicks).ThenBy(c => c.sequence).ToArray();
+        List<ScheduledCall>? due = null;
+        foreach (var call in calls)
+            if (!call.isCancelled && call.dueTicks <= time.timeTicks) (due ??= new()).Add(call);
+        if (due != null) Run(due);
+        calls.RemoveAll(static c => c.isCancelled || (c.owner != null && !c.owner.IsAlive()));
+    }
+
+    private static void Run(List<ScheduledCall> due)
+    {
+        // The sequence breaks ties, so the order is total and the same as a stable sort's.
+        due.Sort(static (a, b) => a.dueTicks != b.dueTicks ? a.dueTicks.CompareTo(b.dueTicks) : a.sequence.CompareTo(b.sequence));
         foreach (var call in due)
         {
             if (call.isCancelled) continue;
@@ -73,6 +83,5 @@ internal sealed class SchedulerState
                 Log.Exception(e, call.owner);
             }
         }
-        calls.RemoveAll(c => c.isCancelled || (c.owner != null && !c.owner.IsAlive()));
     }
 }

@@ -87,8 +87,10 @@ internal sealed class GestureState
 
     public void Update(InputState input)
     {
-        foreach (var touch in input.currentTouches)
+        var touches = input.currentTouches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             switch (touch.phase)
             {
                 case TouchPhase.Began:
@@ -110,6 +112,11 @@ internal sealed class GestureState
                     break;
             }
         }
+        if (fingers.Count > 0) DropLifted(input);
+    }
+
+    private void DropLifted(InputState input)
+    {
         var present = input.currentTouches.Select(t => t.fingerId).ToHashSet();
         foreach (var id in fingers.Keys.Where(id => !present.Contains(id)).ToArray()) fingers.Remove(id);
     }

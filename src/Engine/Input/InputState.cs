@@ -82,6 +82,7 @@ public sealed class InputState
 
     private void AddFingerTouches(Dictionary<int, Vector2> now)
     {
+        if (now.Count == 0 && fingers.Count == 0) return;
         foreach (var id in now.Keys.Union(fingers.Keys).Order())
         {
             var wasDown = fingers.TryGetValue(id, out var before);

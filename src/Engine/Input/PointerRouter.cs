@@ -10,6 +10,7 @@ internal sealed class PointerRouter
     public const int MouseMiddle = -3;
 
     private readonly Dictionary<int, Pointer> pointers = new();
+    private readonly HashSet<int> seen = new();
     public float dragThreshold = 10;
 
     public PointerEventData? Get(int pointerId) => pointers.TryGetValue(pointerId, out var p) ? p.data : null;
@@ -17,17 +18,22 @@ internal sealed class PointerRouter
     /// <summary>One frame: each pointer present now or last frame is moved, pressed or released.</summary>
     public void Process(InputState input, InputFeed feed)
     {
-        var seen = new HashSet<int>();
+        seen.Clear();
         var fingerZero = feed.fingers.ContainsKey(0);
         if (!fingerZero) Run(0, PointerButton.Left, input.mousePosition, input.GetMouseButton(0), hovers: true, seen, input);
         Run(MouseRight, PointerButton.Right, input.mousePosition, input.GetMouseButton(1), hovers: false, seen, input);
         Run(MouseMiddle, PointerButton.Middle, input.mousePosition, input.GetMouseButton(2), hovers: false, seen, input);
-        foreach (var touch in input.currentTouches)
+        var touches = input.currentTouches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.fingerId == 0 && !fingerZero) continue;
             Run(touch.fingerId, PointerButton.Left, touch.position, touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled), hovers: true, seen, input);
         }
-        foreach (var id in pointers.Keys.Where(id => !seen.Contains(id)).ToArray()) Remove(id);
+        List<int>? gone = null;
+        foreach (var id in pointers.Keys)
+            if (!seen.Contains(id)) (gone ??= new()).Add(id);
+        if (gone != null) foreach (var id in gone) Remove(id);
     }
 
     private void Run(int id, PointerButton button, Vector2 position, bool pressed, bool hovers, HashSet<int> seen, InputState input)
@@ -54,26 +60,36 @@ internal sealed class PointerRouter
         else if (pressed) Move(data);
         else if (wasPressed) Release(data);
 
-        if (data.scrollDelta.sqrMagnitude > 0) EventDispatch.ExecuteHierarchy<IScrollHandler>(data.pointerEnter, h => h.OnScroll(data));
+        if (data.scrollDelta.sqrMagnitude > 0) Scroll(data);
         if (!pressed && !hovers) pointers.Remove(id);
     }
+
+    private static void Scroll(PointerEventData data) => EventDispatch.ExecuteHierarchy<IScrollHandler>(data.pointerEnter, h => h.OnScroll(data));
 
     /// <summary>New hits under the pointer; enter and exit go to the objects that joined or left <c>hovered</c>.</summary>
     private static void Refresh(Pointer pointer)
     {
+        // Runs for every pointer every frame: the pointer's own lists are reused, nothing is allocated.
         var data = pointer.data;
-        var hits = PointerHits.RaycastAll(data.position);
+        var hits = pointer.hits;
+        PointerHits.RaycastAll(data.position, hits);
         data.pointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
         data.pointerEnter = data.pointerCurrentRaycast.sceneObject;
-        var before = data.hovered.ToList();
+        var before = pointer.hoveredBefore;
+        before.Clear();
+        before.AddRange(data.hovered);
         data.hovered.Clear();
         for (var t = data.pointerEnter?.transform; t != null; t = t.parent) data.hovered.Add(t.sceneObject);
         if (!pointer.hovers) return;
-        foreach (var left in before.Where(o => !data.hovered.Contains(o)))
-            EventDispatch.Execute<IPointerExitHandler>(left, h => h.OnPointerExit(data));
-        foreach (var joined in data.hovered.Where(o => !before.Contains(o)))
-            EventDispatch.Execute<IPointerEnterHandler>(joined, h => h.OnPointerEnter(data));
+        foreach (var left in before)
+            if (!data.hovered.Contains(left)) Exit(left, data);
+        foreach (var joined in data.hovered)
+            if (!before.Contains(joined)) Enter(joined, data);
     }
+
+    private static void Exit(SceneObject left, PointerEventData data) => EventDispatch.Execute<IPointerExitHandler>(left, h => h.OnPointerExit(data));
+
+    private static void Enter(SceneObject joined, PointerEventData data) => EventDispatch.Execute<IPointerEnterHandler>(joined, h => h.OnPointerEnter(data));
 
     private static void Press(PointerEventData data)
     {
@@ -156,5 +172,7 @@ internal sealed class PointerRouter
         public readonly PointerEventData data;
         public readonly bool hovers;
         public bool pressed;
+        public readonly List<PointerHit> hits = new();
+        public readonly List<SceneObject> hoveredBefore = new();
     }
 }

@@ -137,11 +137,13 @@ internal sealed class FramePlan
     private static void SortScreen(List<Canvas> canvases, bool byLayer)
     {
         if (canvases.Count < 2) return;
-        canvases.Sort((a, b) =>
-        {
-            if (byLayer && a.sortingLayerRank != b.sortingLayerRank) return a.sortingLayerRank.CompareTo(b.sortingLayerRank);
-            if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
-            return HierarchyOrder.Compare(a.transform, b.transform);
-        });
+        canvases.Sort(byLayer ? byLayerThenOrder : byOrder);
     }
+
+    // Kept once: a comparison made in the sort would be allocated every frame.
+    private static readonly Comparison<Canvas> byOrder = static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : HierarchyOrder.Compare(a.transform, b.transform);
+
+    private static readonly Comparison<Canvas> byLayerThenOrder = static (a, b) =>
+        a.sortingLayerRank != b.sortingLayerRank ? a.sortingLayerRank.CompareTo(b.sortingLayerRank) : byOrder(a, b);
 }

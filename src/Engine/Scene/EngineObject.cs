@@ -55,10 +55,12 @@ public abstract class EngineObject : IAliveCheck, ILogContext
     public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         SceneRuntime.Current.Instantiate(template, parent, position, rotation);
 
-    /// <summary>Instantiates a template and returns its component of type <typeparamref name="T"/>.</summary>
+    /// <summary>
+    /// Instantiates a template and returns its root's component of type <typeparamref name="T"/>.
+    /// A template whose root lacks one throws and leaves no instance behind.
+    /// </summary>
     public static T Instantiate<T>(Template template, Transform? parent = null) where T : class =>
-        Instantiate(template, parent).GetComponent<T>()
-        ?? throw new InvalidOperationException($"Template {template.name} has no {typeof(T).Name}");
+        SceneRuntime.Current.Instantiate<T>(template, parent);
 
     /// <summary>Destroys at the end of the frame, or after <paramref name="seconds"/> of game time.</summary>
     public static void Destroy(EngineObject? obj, float seconds = 0)

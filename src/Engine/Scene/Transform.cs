@@ -28,6 +28,8 @@ public class Transform : Component
         set
         {
             ThrowIfDestroyed();
+            // A group places its children: one moved from outside is placed again.
+            if (this is RectTransform && !value.Equals(localPositionValue)) runtime.layout.Mark(parentValue, LayoutChange.Children);
             localPositionValue = value;
             Changed();
         }
@@ -151,6 +153,8 @@ public class Transform : Component
 
     internal void SetParentRaw(Transform? newParent, int index = -1)
     {
+        runtime.layout.Mark(parentValue, LayoutChange.Children);
+        runtime.layout.Mark(this, LayoutChange.Shape);
         parentValue?.children.Remove(this);
         parentValue = newParent;
         if (newParent != null)
@@ -178,6 +182,7 @@ public class Transform : Component
         if (!siblings.Remove(this)) return;
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         runtime.HierarchyChanged();
+        runtime.layout.Mark(parentValue, LayoutChange.Children);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -22,18 +22,19 @@ public abstract class Tween
     internal float overshoot = Easing.DefaultOvershoot;
     internal AnimationCurve? curve;
     internal bool autoKill = true;
-    internal object? targetObject;
 
-    internal Action? onStart;
-    internal Action? onUpdate;
-    internal Action? onStepComplete;
-    internal Action? onComplete;
-    internal Action? onKill;
+    private object? targetValue;
+    private EngineObject? engineTarget;
+    private IAliveCheck? aliveTarget;
 
-    // Engine-side listeners that must survive the user replacing a callback slot.
-    private Action? startHooks;
-    private Action? killHooks;
-    private Action? endHooks;
+    // Most tweens have no callbacks: the slots live apart, so a stepping tween has less to read.
+    private Callbacks? callbacks;
+
+    internal Action? onStart { get => callbacks?.onStart; set => Slots().onStart = value; }
+    internal Action? onUpdate { get => callbacks?.onUpdate; set => Slots().onUpdate = value; }
+    internal Action? onStepComplete { get => callbacks?.onStepComplete; set => Slots().onStepComplete = value; }
+    internal Action? onComplete { get => callbacks?.onComplete; set => Slots().onComplete = value; }
+    internal Action? onKill { get => callbacks?.onKill; set => Slots().onKill = value; }
 
     internal Sequence? parent;
     internal bool playing = true;
@@ -48,9 +49,27 @@ public abstract class Tween
     private bool completing;
     private double renderedTime = double.NegativeInfinity;
 
+    // The times [loopFrom, loopUntil) whose loop index is cachedLoop, so a step inside the loop shown
+    // last needs no division. The loop length is fixed once the tween has started.
+    private int cachedLoop;
+    private double loopFrom;
+    private double loopUntil;
+
     private protected Tween(Ease defaultEase) => ease = defaultEase;
 
-    public object? target => targetObject;
+    public object? target => targetValue;
+
+    /// <summary>The target, with its liveness check found once rather than at every step.</summary>
+    internal object? targetObject
+    {
+        get => targetValue;
+        set
+        {
+            targetValue = value;
+            engineTarget = value as EngineObject;
+            aliveTarget = engineTarget == null ? value as IAliveCheck : null;
+        }
+    }
 
     /// <summary>Length of one loop in seconds, delay not included.</summary>
     public abstract float duration { get; }
@@ -72,7 +91,7 @@ public abstract class Tween
 
     internal double fullDuration => loops < 0 ? double.PositiveInfinity : delay + loopDuration * loops;
 
-    internal bool isTargetDead => targetObject is IAliveCheck alive && !alive.IsAlive();
+    internal bool isTargetDead => engineTarget != null ? !engineTarget.IsAlive() : aliveTarget != null && !aliveTarget.IsAlive();
 
     /// <summary>Stops the tween where it is and fires OnKill (and, for a sequence, each unfinished child's).</summary>
     public void Kill()
@@ -85,7 +104,7 @@ public abstract class Tween
         // sequence) has ended by completing: its end listeners must not hear of it twice.
         if (!finished || (parent == null && !autoKill))
         {
-            Invoke(killHooks);
+            Invoke(callbacks?.killHooks);
             Invoke(onKill);
         }
         NotifyEnded();
@@ -171,7 +190,7 @@ public abstract class Tween
         }
         else
         {
-            loop = (int)Math.Floor(local / loopLength);
+            loop = LoopAt(local, loopLength);
             position = local - loop * loopLength;
         }
 
@@ -211,6 +230,28 @@ public abstract class Tween
         NotifyEnded();
     }
 
+    /// <summary>The loop <paramref name="local"/> seconds after the delay falls in: the floor of their quotient.</summary>
+    private int LoopAt(double local, double loopLength)
+    {
+        if (local >= loopFrom && local < loopUntil) return cachedLoop;
+        var loop = (int)Math.Floor(local / loopLength);
+        cachedLoop = loop;
+        loopFrom = FirstTimeOf(loop, loopLength);
+        loopUntil = FirstTimeOf(loop + 1, loopLength);
+        return loop;
+    }
+
+    /// <summary>The smallest time whose quotient by <paramref name="loopLength"/> floors to <paramref name="loop"/> or more (no time before the delay is asked about).</summary>
+    private static double FirstTimeOf(int loop, double loopLength)
+    {
+        if (loop <= 0) return 0;
+        // The product is within an ulp or two of the bound the division draws; walk to it.
+        var time = loop * loopLength;
+        while (Math.Floor(time / loopLength) >= loop) time = Math.BitDecrement(time);
+        while (Math.Floor(time / loopLength) < loop) time = Math.BitIncrement(time);
+        return time;
+    }
+
     /// <summary>Eased progress of a loop at <paramref name="t"/> in [0, 1].</summary>
     internal float Eased(float t) => curve != null ? EvaluateCurve(curve, t) : Easing.Evaluate(ease, t, overshoot);
 
@@ -236,15 +277,15 @@ public abstract class Tween
     {
     }
 
-    internal void AddStartHook(Action hook) => startHooks += hook;
+    internal void AddStartHook(Action hook) => Slots().startHooks += hook;
 
-    internal void AddKillHook(Action hook) => killHooks += hook;
+    internal void AddKillHook(Action hook) => Slots().killHooks += hook;
 
     /// <summary>Runs <paramref name="hook"/> once, when the tween completes or is killed (at once if it already did).</summary>
     internal void AddEndHook(Action hook)
     {
         if (!active || finished) Invoke(hook);
-        else endHooks += hook;
+        else Slots().endHooks += hook;
     }
 
     internal void Retire()
@@ -256,7 +297,12 @@ public abstract class Tween
 
     internal void Invoke(Action? callback)
     {
-        if (callback == null) return;
+        if (callback != null) InvokeGuarded(callback);
+    }
+
+    /// <summary>Calls a callback; one that throws is logged. Kept apart so the null check above stays inline.</summary>
+    private void InvokeGuarded(Action callback)
+    {
         try
         {
             callback();
@@ -276,7 +322,7 @@ public abstract class Tween
             loops = 1;
         }
         Startup();
-        Invoke(startHooks);
+        Invoke(callbacks?.startHooks);
         Invoke(onStart);
     }
 
@@ -295,9 +341,25 @@ public abstract class Tween
 
     private void NotifyEnded()
     {
-        var hooks = endHooks;
-        endHooks = null;
+        if (callbacks == null) return;
+        var hooks = callbacks.endHooks;
+        callbacks.endHooks = null;
         Invoke(hooks);
+    }
+
+    private Callbacks Slots() => callbacks ??= new Callbacks();
+
+    /// <summary>The callback slots (one each, setting replaces) and the engine's own listeners, which survive a slot being replaced.</summary>
+    private sealed class Callbacks
+    {
+        public Action? onStart;
+        public Action? onUpdate;
+        public Action? onStepComplete;
+        public Action? onComplete;
+        public Action? onKill;
+        public Action? startHooks;
+        public Action? killHooks;
+        public Action? endHooks;
     }
 
     private bool IsRoot(string control)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -32,15 +34,19 @@ internal sealed class TweenManager
             running.AddRange(added);
             added.Clear();
         }
-        // Advance and drop ended tweens in one pass; tweens made meanwhile land in 'added'.
+        // Advance and drop ended tweens in one pass; tweens made meanwhile land in 'added', so the
+        // list itself does not change under the loop.
+        var tweens = CollectionsMarshal.AsSpan(running);
         var kept = 0;
-        for (var i = 0; i < running.Count; i++)
+        for (var i = 0; i < tweens.Length; i++)
         {
-            var tween = running[i];
+            var tween = tweens[i];
             Advance(tween, deltaTime);
-            if (tween.IsActive() && tween.parent == null) running[kept++] = tween;
+            if (!tween.IsActive() || tween.parent != null) continue;
+            if (kept != i) tweens[kept] = tween;
+            kept++;
         }
-        running.RemoveRange(kept, running.Count - kept);
+        if (kept < running.Count) running.RemoveRange(kept, running.Count - kept);
     }
 
     public int Kill(object target)

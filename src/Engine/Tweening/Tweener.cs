@@ -21,6 +21,7 @@ public sealed class Tweener<T> : Tweener
     private readonly TweenMath<T> math;
     private readonly Func<T, T, float, T>? shape;
     private readonly float length;
+    private readonly double inverseLength;
     private readonly T toValue;
     private T start = default!;
     private T end = default!;
@@ -38,6 +39,7 @@ public sealed class Tweener<T> : Tweener
             duration = 0;
         }
         length = duration;
+        inverseLength = duration > 0 ? 1.0 / duration : 0;
     }
 
     public override float duration => length;
@@ -80,7 +82,8 @@ public sealed class Tweener<T> : Tweener
 
     private protected override void ApplyLoop(int loop, double position)
     {
-        var t = length > 0 ? (float)(position / length) : 1f;
+        // A product with the reciprocal: the division was the costliest step of the frame's tweens.
+        var t = length > 0 ? (float)(position * inverseLength) : 1f;
         if (loopType == LoopType.Yoyo && (loop & 1) == 1) t = 1 - t;
         var eased = Eased(t);
         var from = start;

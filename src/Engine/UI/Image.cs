@@ -14,8 +14,30 @@ public sealed class Image : Graphic, ILayoutElement, IAnimatedSprite
 
     private float fillAmountValue = 1f;
 
-    public Sprite? sprite;
-    public Type type;
+    private Sprite? spriteValue;
+    private Type typeValue;
+
+    public Sprite? sprite
+    {
+        get => spriteValue;
+        set
+        {
+            if (ReferenceEquals(spriteValue, value)) return;
+            spriteValue = value;
+            Layout.MarkOfferChanged(this);
+        }
+    }
+
+    public Type type
+    {
+        get => typeValue;
+        set
+        {
+            if (typeValue == value) return;
+            typeValue = value;
+            Layout.MarkOfferChanged(this);
+        }
+    }
     public FillMethod fillMethod = FillMethod.Radial360;
 
     /// <summary>Where the fill starts: <see cref="OriginHorizontal"/>, <see cref="OriginVertical"/> or <see cref="Origin360"/> as a number.</summary>

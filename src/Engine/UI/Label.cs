@@ -8,7 +8,11 @@ public abstract class Label : Graphic, ILayoutElement
 {
     internal readonly TextBlock block = new();
 
-    protected Label(bool richText) => block.richText = richText;
+    protected Label(bool richText)
+    {
+        block.richText = richText;
+        block.changed = () => Layout.MarkOfferChanged(this);
+    }
 
     public string text
     {

@@ -29,6 +29,12 @@ public class RectTransform : Transform
     private Rect cachedRect;
     private long cachedRectStamp = -1;
 
+    /// <summary>What changed since the frame's last layout step (see <see cref="LayoutMarks"/>).</summary>
+    internal LayoutChange layoutChange;
+
+    /// <summary>What it offered to layout at its last check, while a group or fitter reads it.</summary>
+    internal LayoutOffer? offered;
+
     public Vector2 anchorMin
     {
         get => anchorMinValue;
@@ -192,6 +198,7 @@ public class RectTransform : Transform
         pivotValue = newPivot;
         sizeDeltaValue = newSizeDelta;
         Changed();
+        runtime.layout.Mark(this, LayoutChange.Shape);
         ApplyPosition();
         ReplaceChildren();
     }

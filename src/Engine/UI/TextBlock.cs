@@ -24,6 +24,9 @@ internal sealed class TextBlock
     private int layoutVersion = -1;
     private Vector2 layoutBox;
 
+    /// <summary>Called when a setting changes, as the sizes the text offers to layout may change with it.</summary>
+    internal Action? changed;
+
     private IReadOnlyList<TextRun>? runs;
     private IReadOnlyList<TextUnderline>? underlines;
     private TextLayout? runsLayout;
@@ -51,6 +54,7 @@ internal sealed class TextBlock
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         version++;
+        changed?.Invoke();
     }
 
     public TextLayout LayoutFor(Vector2 box)

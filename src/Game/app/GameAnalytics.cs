@@ -6,6 +6,7 @@ using Modules.Framework.Analytics;
 using Modules.Framework.Analytics.Trackers;
 using Modules.Framework.AppsFlyer.Trackers;
 using Modules.Framework.Currency;
+using Modules.Framework.GameModes;
 using Modules.Framework.Legal;
 using Modules.Game.Advertisement.UI;
 
@@ -64,6 +65,9 @@ public static class GameAnalytics
         currency.onTrackCurrencyAccrual.AddPersistentListener(trackers.GetComponentInChildren<CurrencyAccrualTracker>(true)!.Track);
         currency.onTrackCurrencyPayment.AddPersistentListener(trackers.GetComponentInChildren<CurrencyPaymentTracker>(true)!.Track);
     }
+
+    public static void WireGameModes(GameModeManager modes, SceneObject trackers) =>
+        modes.onTrackChange.AddPersistentListener(trackers.GetComponentInChildren<CustomEventTracker>(true)!.Track);
 
     /// <summary>Ad events go to analytics and to attribution.</summary>
     public static void WireAds(AdsManager ads, SceneObject trackers)

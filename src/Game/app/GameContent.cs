@@ -32,20 +32,30 @@ public sealed class GameContent
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications];
 
-    public static GameContent Load(string contentFolder)
+    /// <summary>
+    /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
+    /// no scene, so it may run on a worker thread.
+    /// </summary>
+    public static GameContent Load(string contentFolder, Action<float>? progress = null)
     {
         var report = Assets.report;
-        var content = new GameContent
+        var content = new GameContent();
+        Action[] parts =
+        [
+            () => content.app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
+            () => content.currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
+            () => content.ads = Assets.Load<AdsConfig>(AdsAsset) ?? new AdsConfig(),
+            () => content.notifications = Assets.Load<NotificationCollection>(NotificationsAsset) ?? new NotificationCollection(),
+            () => content.localization = LocalizationContent.Load(contentFolder, report),
+            () => content.sounds = AudioContent.Load(contentFolder, report),
+            () => content.music = AudioClip.Load(MusicClip),
+            () => content.CheckLocalization(report),
+        ];
+        for (var i = 0; i < parts.Length; i++)
         {
-            app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
-            currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
-            ads = Assets.Load<AdsConfig>(AdsAsset) ?? new AdsConfig(),
-            notifications = Assets.Load<NotificationCollection>(NotificationsAsset) ?? new NotificationCollection(),
-            localization = LocalizationContent.Load(contentFolder, report),
-            sounds = AudioContent.Load(contentFolder, report),
-            music = AudioClip.Load(MusicClip),
-        };
-        content.CheckLocalization(report);
+            parts[i]();
+            progress?.Invoke((i + 1) / (float)parts.Length);
+        }
         return content;
     }
 

@@ -3,6 +3,7 @@ using Framework.UI.Popups;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.FPS;
+using Modules.Framework.GameModes;
 using Modules.Framework.GameState;
 using Modules.Framework.Legal;
 using Modules.Framework.Locale;
@@ -27,7 +28,7 @@ public static class GameServices
         new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
 
     public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
-        [App(content, analyticsTrackers), GameState(content, analyticsTrackers)];
+        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), Ui(analyticsTrackers)];
 
     /// <summary>Settings, texts, sound, frame rate, consent, the online services, the popups, rewarded ads and notifications.</summary>
     public static ServiceCollection App(GameContent content, SceneObject analyticsTrackers) => new("app",
@@ -63,6 +64,15 @@ public static class GameServices
         {
             root.AddComponent<Persist>();
             root.AddComponent<GameStateManager>();
+        }));
+
+    /// <summary>The game modes, which the screens hang on.</summary>
+    public static ServiceCollection Ui(SceneObject analyticsTrackers) => new("ui",
+        Service<GameModeManager>(modes =>
+        {
+            modes.defaultGameModeId = GameModes.Default;
+            modes.gameModePrefabs.AddRange(GameModes.All);
+            GameAnalytics.WireGameModes(modes, analyticsTrackers);
         }));
 
     public static List<SettingsData> DefaultSettings() =>

@@ -96,6 +96,31 @@ public class LifecycleTests : IDisposable
         Assert.Equal(["root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable"], Probe.log.calls);
     }
 
+    public static TheoryData<string> FailedInstantiations => ["root lacks the component", "recipe throws"];
+
+    [Theory]
+    [MemberData(nameof(FailedInstantiations))]
+    public void AFailedInstantiateLeavesNoInstanceBehind(string failure)
+    {
+        SceneObject? built = null;
+        var template = new Template("broken", root =>
+        {
+            built = root;
+            root.AddComponent<ProbeA>();
+            new SceneObject("child", root.transform).AddComponent<ProbeB>();
+            if (failure == "recipe throws") throw new FormatException("bad recipe");
+        });
+        var parent = new SceneObject("parent");
+
+        Assert.ThrowsAny<Exception>(() => EngineObject.Instantiate<ProbeB>(template, parent.transform));
+        host.Step();
+
+        Assert.False(built!.IsAlive());
+        Assert.Equal(0, parent.transform.childCount);
+        Assert.Empty(Engine.Scene.FindAll<Probe>(includeInactive: true));
+        Assert.Empty(Probe.log.calls);
+    }
+
     [Fact]
     public void ARecipeMayLeaveItsRootInactive()
     {

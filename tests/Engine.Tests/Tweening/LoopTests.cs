@@ -48,6 +48,44 @@ public class LoopTests
         Assert.Equal(93.75f, box.value, 0.001f);
     }
 
+    /// <summary>
+    /// The loop a time falls in is the floor of time over loop length, exactly, also a hair on
+    /// either side of every loop's end and when time goes back.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(1f / 3)]
+    [InlineData(0.1f)]
+    [InlineData(0.7f)]
+    public void EachTimeFallsInTheLoopItsQuotientFloorsTo(float length)
+    {
+        var tween = world.Recorded(box, 10, length).SetEase(Ease.Linear).SetLoops(-1);
+        var times = new List<double>();
+        for (var k = 1; k <= 40; k++)
+        {
+            var end = k * (double)length;
+            times.AddRange([System.Math.BitDecrement(end), end, System.Math.BitIncrement(end)]);
+        }
+        times.AddRange([System.Math.BitIncrement(length * 3.0), length * 0.5, System.Math.BitDecrement(length * 2.0)]);
+
+        var loopsSeen = new List<int>();
+        var expected = new List<int>();
+        foreach (var time in times)
+        {
+            world.calls.Clear();
+            tween.Render(time);
+            var value = box.value;
+            tween.Render(0);
+            world.calls.Clear();
+            tween.Render(time);
+            loopsSeen.Add(world.calls.Count(c => c == "t.step"));
+            expected.Add((int)System.Math.Floor(time / length));
+            Assert.Equal(value, box.value);
+        }
+
+        Assert.Equal(expected, loopsSeen);
+    }
+
     [Fact]
     public void EndlessLoopsNeverComplete()
     {

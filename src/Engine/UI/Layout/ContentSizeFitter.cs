@@ -5,14 +5,26 @@ public sealed class ContentSizeFitter : LayoutController
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-    public FitMode horizontalFit;
-    public FitMode verticalFit;
+    private FitMode horizontalFitValue;
+    private FitMode verticalFitValue;
+
+    public FitMode horizontalFit
+    {
+        get => horizontalFitValue;
+        set => Set(ref horizontalFitValue, value);
+    }
+
+    public FitMode verticalFit
+    {
+        get => verticalFitValue;
+        set => Set(ref verticalFitValue, value);
+    }
 
     public RectTransform rectTransform => UIElement.RectOf(this);
 
-    public override void SetLayoutHorizontal() => Fit(0, horizontalFit);
+    public override void SetLayoutHorizontal() => Fit(0, horizontalFitValue);
 
-    public override void SetLayoutVertical() => Fit(1, verticalFit);
+    public override void SetLayoutVertical() => Fit(1, verticalFitValue);
 
     private void Fit(int axis, FitMode mode)
     {

@@ -8,17 +8,22 @@ public sealed class GridLayoutGroup : LayoutGroup
     public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }
 
     private int constraintCountValue = 2;
+    private Vector2 cellSizeValue = new(100, 100);
+    private Vector2 spacingValue;
+    private Corner startCornerValue;
+    private Axis startAxisValue;
+    private Constraint constraintValue;
 
-    public Vector2 cellSize = new(100, 100);
-    public Vector2 spacing;
-    public Corner startCorner;
-    public Axis startAxis;
-    public Constraint constraint;
+    public Vector2 cellSize { get => cellSizeValue; set => Set(ref cellSizeValue, value); }
+    public Vector2 spacing { get => spacingValue; set => Set(ref spacingValue, value); }
+    public Corner startCorner { get => startCornerValue; set => Set(ref startCornerValue, value); }
+    public Axis startAxis { get => startAxisValue; set => Set(ref startAxisValue, value); }
+    public Constraint constraint { get => constraintValue; set => Set(ref constraintValue, value); }
 
     public int constraintCount
     {
         get => constraintCountValue;
-        set => constraintCountValue = Math.Max(1, value);
+        set => Set(ref constraintCountValue, Math.Max(1, value));
     }
 
     protected override void CalculateLayoutInput(int axis)

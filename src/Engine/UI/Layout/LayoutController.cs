@@ -8,6 +8,13 @@ public abstract class LayoutController : Behaviour, ILayoutController
     public abstract void SetLayoutHorizontal();
     public abstract void SetLayoutVertical();
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // Made now, so the layout marks of its object count from its first enable.
+        UIElement.RectOf(this);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -20,4 +27,14 @@ public abstract class LayoutController : Behaviour, ILayoutController
         base.OnDisable();
         registry?.layoutControllers.Remove(this);
     }
+
+    /// <summary>Sets a setting and, when it changed, has the frame's layout step run this controller's layout again.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SettingChanged();
+    }
+
+    private protected void SettingChanged() => runtime.layout.Mark(transform, LayoutChange.Shape);
 }

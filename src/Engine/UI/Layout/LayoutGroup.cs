@@ -13,8 +13,36 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
 
     protected readonly List<RectTransform> rectChildren = new();
 
-    public RectOffset padding = new();
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private readonly Action paddingChanged;
+    private RectOffset paddingValue = new();
+    private TextAnchor childAlignmentValue = TextAnchor.UpperLeft;
+
+    protected LayoutGroup()
+    {
+        paddingChanged = SettingChanged;
+        paddingValue.changed += paddingChanged;
+    }
+
+    /// <summary>Inner margins; changing them, or the values of the one set here, lays the group out again.</summary>
+    public RectOffset padding
+    {
+        get => paddingValue;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(paddingValue, value)) return;
+            paddingValue.changed -= paddingChanged;
+            paddingValue = value;
+            paddingValue.changed += paddingChanged;
+            SettingChanged();
+        }
+    }
+
+    public TextAnchor childAlignment
+    {
+        get => childAlignmentValue;
+        set => Set(ref childAlignmentValue, value);
+    }
 
     public RectTransform rectTransform => UIElement.RectOf(this);
 
@@ -104,12 +132,19 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
 /// <summary>Lines its children up along one axis with <see cref="spacing"/> between them.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing;
-    public bool childForceExpandWidth = true;
-    public bool childForceExpandHeight = true;
-    public bool childControlWidth = true;
-    public bool childControlHeight = true;
-    public bool reverseArrangement;
+    private float spacingValue;
+    private bool childForceExpandWidthValue = true;
+    private bool childForceExpandHeightValue = true;
+    private bool childControlWidthValue = true;
+    private bool childControlHeightValue = true;
+    private bool reverseArrangementValue;
+
+    public float spacing { get => spacingValue; set => Set(ref spacingValue, value); }
+    public bool childForceExpandWidth { get => childForceExpandWidthValue; set => Set(ref childForceExpandWidthValue, value); }
+    public bool childForceExpandHeight { get => childForceExpandHeightValue; set => Set(ref childForceExpandHeightValue, value); }
+    public bool childControlWidth { get => childControlWidthValue; set => Set(ref childControlWidthValue, value); }
+    public bool childControlHeight { get => childControlHeightValue; set => Set(ref childControlHeightValue, value); }
+    public bool reverseArrangement { get => reverseArrangementValue; set => Set(ref reverseArrangementValue, value); }
 
     private protected abstract bool isVertical { get; }
 

@@ -17,9 +17,13 @@ public sealed class RewardedVideoButtonTests : IDisposable
     private readonly RewardedVideoButton button;
     private int rewarded;
 
+    /// <summary>Over the consent popup and the screen transition's cover, which the game opens at start.</summary>
+    private const int ScreenOrder = 1000;
+
     public RewardedVideoButtonTests()
     {
         var canvas = new SceneObject("Screen").AddComponent<Canvas>();
+        canvas.sortingOrder = ScreenOrder;
         new UiRewardedVideoButton("Video", "Watch", "Free", "energy_pack", Theme.PrimaryButton, () => rewarded++)
         {
             anchor = Anchors.BottomCentre,

@@ -6,6 +6,7 @@ using Game.Tests.app;
 using Modules.Framework.Analytics;
 using Modules.Framework.Analytics.Events;
 using Modules.Framework.Analytics.Trackers;
+using Modules.Framework.GameModes;
 using Modules.Framework.Legal;
 
 namespace Game.Tests.services.analytics.trackers;
@@ -24,8 +25,11 @@ public sealed class AdAndPopupTrackerTests : IDisposable
         Prefs.SetInt(LegalManager.PrivacyKey, 1);
     });
 
+    /// <summary>The custom events sent, but for the game modes' own.</summary>
     private static PlatformCall[] CustomEvents() =>
-        PlatformLog.Current.Of(PlatformAnalyticsSdk.Service).Where(c => c.call == "CustomEvent").ToArray();
+        PlatformLog.Current.Of(PlatformAnalyticsSdk.Service)
+            .Where(c => c.call == "CustomEvent" && (string?)c.args["name"] != GameModeManager.TrackEventId)
+            .ToArray();
 
     private static void QuestLevel(int level) => new SceneObject("Quests").AddComponent<QuestLevelStandIn>().level = level;
 
