@@ -1,10 +1,12 @@
 using Engine;
 using Framework.UI.Popups;
+using Modules.Framework.Advertisement.DataObjects;
 using Modules.Framework.AppInfo;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.Localization;
 using Modules.Framework.Localization.DataObjects;
+using Modules.Framework.Notifications.DataObjects;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 
@@ -19,6 +21,8 @@ public sealed class GameContent
     public const string MusicClip = "music";
     public const string AppSettingsAsset = "app";
     public const string CurrenciesAsset = "currencies";
+    public const string AdsAsset = "ads";
+    public const string NotificationsAsset = "notifications";
     public const string PlayerLevelsAsset = "player_levels";
     public const string PlayerLevelUpEvent = "player_level_up";
     public const string ReviewConditionsAsset = "review_conditions";
@@ -27,6 +31,8 @@ public sealed class GameContent
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
+    public AdsConfig ads = new();
+    public NotificationCollection notifications = new();
     public PlayerLevelDefinitions playerLevels = new();
 
     /// <summary>Raised at every level-up of the player; surveys wait for it.</summary>
@@ -40,7 +46,7 @@ public sealed class GameContent
     public AudioClip? music;
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, surveys];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -54,6 +60,8 @@ public sealed class GameContent
         [
             () => content.app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
             content.LoadRecords,
+            () => content.ads = Assets.Load<AdsConfig>(AdsAsset) ?? new AdsConfig(),
+            () => content.notifications = Assets.Load<NotificationCollection>(NotificationsAsset) ?? new NotificationCollection(),
             () => content.localization = LocalizationContent.Load(contentFolder, report),
             () => content.sounds = AudioContent.Load(contentFolder, report),
             () => content.music = AudioClip.Load(MusicClip),
@@ -67,7 +75,7 @@ public sealed class GameContent
         return content;
     }
 
-    /// <summary>The configuration records the services are authored with.</summary>
+    /// <summary>The configuration records of the currencies, the player's levels and the popups the game opens of its own accord.</summary>
     private void LoadRecords()
     {
         currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions();

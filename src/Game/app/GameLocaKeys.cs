@@ -1,6 +1,9 @@
+using Framework.UI.Popups.Legal;
+using Framework.UI.Popups.Settings;
 using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
+using Modules.Game.Advertisement.UI.Popups.VideoAd;
 
 namespace Game.App;
 
@@ -35,9 +38,14 @@ public static class GameLocaKeys
         "season_pass_endreward", "season_pass_endreward_collected", "clan_currency_request_title",
     ];
 
+    /// <summary>The texts of the settings and consent popups.</summary>
+    public static IReadOnlyList<string> SettingsAndLegal => [.. SettingsPopupLayout.LocaKeys, .. PopupLegalLayout.LocaKeys];
+
     public static IEnumerable<LocaKeyUse> Uses() =>
-        Group("general", General).Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
-            .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys));
+        Group("general", General).Concat(Group("settings and legal", SettingsAndLegal))
+            .Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
+            .Concat(Group("ads", VideoAdPopup.LocaKeys)).Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys))
+            .Concat(Group("survey", SurveyTemplates.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

@@ -30,10 +30,10 @@ public static class GameServices
         new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
 
     public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
-        [App(content), GameState(content, analyticsTrackers), Ui(content, analyticsTrackers)];
+        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), Ui(content, analyticsTrackers)];
 
-    /// <summary>Settings, texts, sound, frame rate, consent, the online services and the popups.</summary>
-    public static ServiceCollection App(GameContent content) => new("app",
+    /// <summary>Settings, texts, sound, frame rate, consent, the online services, the popups, rewarded ads and notifications.</summary>
+    public static ServiceCollection App(GameContent content, SceneObject analyticsTrackers) => new("app",
         Service<LocaleManager>(),
         Service<SettingsManager>(settings => settings.defaultSettings = DefaultSettings()),
         Service<LocalizationManager>(localization => localization.localizationCollections = content.localization),
@@ -43,13 +43,20 @@ public static class GameServices
         {
             legal.termsOfServiceUrl = content.app.termsOfServiceUrl;
             legal.privacyUrl = content.app.privacyUrl;
+            GameAnalytics.WireLegal(legal, analyticsTrackers);
         }),
         Service<OnlineServicesManager>(),
-        Service<PopupManager>(popups => popups.popupPrefabs = GamePopups.All()));
+        Service<PopupManager>(popups =>
+        {
+            popups.popupPrefabs = GamePopups.All();
+            GameAnalytics.WirePopups(popups, analyticsTrackers);
+        }),
+        GamePlatform.RewardedAds(content.ads, analyticsTrackers),
+        GamePlatform.LocalNotifications(content.notifications));
 
     /// <summary>Sessions, currencies, the player's level and the save file; the game-state manager carries the persistence framework.</summary>
     public static ServiceCollection GameState(GameContent content, SceneObject analyticsTrackers) => new("game state",
-        Service<SessionManager>(),
+        Service<SessionManager>(sessions => GameAnalytics.WireSessions(sessions, analyticsTrackers)),
         Service<CurrencyManager>(currency =>
         {
             currency.currencyDefinitions = content.currencies;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Game.App;
 using Modules.Framework.UI;
@@ -20,17 +19,7 @@ public sealed class SplashRenderingTests
         host.Load(GameScenes.FirstScene);
         host.Step(6);
         Assert.Equal("50%", host.probe.TextOf("SplashCanvas/Loading/Bar/Percent"));
-        var list = host.runtime.drawList;
-        var fonts = Path.Combine(Application.dataPath, "fonts");
-        var picture = new CanvasPicture(GraphicsThread.Run(device =>
-        {
-            using var renderer = new DrawListRenderer(device, fonts);
-            using var capture = new CanvasCapture(device);
-            return capture.Render(renderer, list);
-        }));
-        var keep = Environment.GetEnvironmentVariable("DESKTOP_TEST_SCREENSHOT_DIR");
-        if (!string.IsNullOrEmpty(keep)) picture.Save(Path.Combine(keep, "splash.png"));
-        return picture;
+        return CanvasPicture.Render(host.runtime.drawList, "splash.png");
     }
 
     /// <summary>A game scene that gets halfway and stays there.</summary>
@@ -64,8 +53,8 @@ public sealed class SplashRenderingTests
     [MemberData(nameof(Regions))]
     public void Each_region_shows_its_part_of_the_splash(string what, int x, int y, int width, int height, string expected)
     {
-        var (r, g, b) = Mean(picture.Value, new Rect(x, y, width, height));
-        var nearest = candidates.MinBy(c => Math.Pow(c.Value.r * 255 - r, 2) + Math.Pow(c.Value.g * 255 - g, 2) + Math.Pow(c.Value.b * 255 - b, 2)).Key;
+        var (r, g, b) = picture.Value.Mean(new Rect(x, y, width, height));
+        var nearest = CanvasPicture.Nearest((r, g, b), candidates);
         Assert.True(nearest == expected, $"{what} shows ({r:0}, {g:0}, {b:0}), nearest to {nearest}");
     }
 
@@ -83,8 +72,8 @@ public sealed class SplashRenderingTests
     [Fact]
     public void The_title_stands_on_a_plate_darker_than_the_sea_with_the_gold_tagline_below()
     {
-        var plate = Mean(picture.Value, new Rect(150, 1145, 40, 30));
-        var sea = Mean(picture.Value, new Rect(40, 1125, 20, 20));
+        var plate = picture.Value.Mean(new Rect(150, 1145, 40, 30));
+        var sea = picture.Value.Mean(new Rect(40, 1125, 20, 20));
         Assert.True(plate.r + plate.g + plate.b < 0.85 * (sea.r + sea.g + sea.b), $"plate {plate}, sea {sea}");
         Assert.InRange(picture.Value.Coverage(new Rect(200, 1000, 680, 80), Palette.Gold, tolerance: 40), 0.1, 0.6);
     }
@@ -97,20 +86,5 @@ public sealed class SplashRenderingTests
         var right = Enumerable.Range(100, 880).Last(x => picture.Value.Coverage(new Rect(x, 535, 1, 1), Palette.Gold, tolerance: 50) > 0);
         Assert.InRange(gold.Value.left, 170, 185);
         Assert.InRange(right, 530, 545);
-    }
-
-    private static (double r, double g, double b) Mean(CanvasPicture p, Rect box)
-    {
-        double r = 0, g = 0, b = 0;
-        var n = 0;
-        for (var y = (int)box.yMin; y < (int)box.yMax; y++)
-        {
-            for (var x = (int)box.xMin; x < (int)box.xMax; x++)
-            {
-                var c = p.At(x, y);
-                (r, g, b, n) = (r + c.r, g + c.g, b + c.b, n + 1);
-            }
-        }
-        return (r / n, g / n, b / n);
     }
 }

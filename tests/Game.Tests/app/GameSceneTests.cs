@@ -79,6 +79,6 @@ public class GameSceneTests : IDisposable
 
         GameContent.Load(Application.dataPath, shares.Add);
 
-        Assert.Equal([1 / 6f, 2 / 6f, 3 / 6f, 4 / 6f, 5 / 6f, 1f], shares);
+        Assert.Equal([1 / 8f, 2 / 8f, 3 / 8f, 4 / 8f, 5 / 8f, 6 / 8f, 7 / 8f, 1f], shares);
     }
 }

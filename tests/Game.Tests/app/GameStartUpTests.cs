@@ -1,5 +1,6 @@
 using Engine;
 using Framework.UI.Popups;
+using Modules.Framework.Advertisement.Managers;
 using Game.App;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
@@ -9,6 +10,7 @@ using Modules.Framework.GameState;
 using Modules.Framework.Legal;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
+using Modules.Framework.Notifications;
 using Modules.Framework.Online;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
@@ -43,8 +45,9 @@ public class GameStartUpTests : IDisposable
         var names = Enumerable.Range(0, container.transform.childCount).Select(i => container.transform.GetChild(i).sceneObject.name);
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
-             nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(SessionManager), nameof(CurrencyManager), nameof(PlayerManager),
-             nameof(GameStateManager), nameof(GameModeManager), nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
+             nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
+             nameof(SessionManager), nameof(CurrencyManager), nameof(PlayerManager), nameof(GameStateManager), nameof(GameModeManager),
+             nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);

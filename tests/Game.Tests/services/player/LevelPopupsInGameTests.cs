@@ -22,7 +22,7 @@ public sealed class LevelPopupsInGameTests : IDisposable
     private readonly DataFolder data = new();
     private GameHost game;
 
-    public LevelPopupsInGameTests() => game = new GameHost(data.path);
+    public LevelPopupsInGameTests() => game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
 
     public void Dispose()
     {
@@ -94,7 +94,7 @@ public sealed class LevelPopupsInGameTests : IDisposable
         game.Dispose();
         File.WriteAllText(game.SavePath, "{\"List\":[{\"id\":\"player\",\"type\":\"player\",\"config\":\"\",\"data\":" +
             System.Text.Json.JsonSerializer.Serialize("{\"level\":3,\"lastLevelCollected\":1,\"experience\":20,\"firstLogin\":0,\"playerId\":\"p\",\"name\":\"\",\"clanId\":\"\"}") + "}],\"Version\":0}");
-        game = new GameHost(data.path);
+        game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
         game.host.RunSeconds(1);
 
         Assert.Single(Scene.FindAll<LevelUpPopup>());

@@ -186,7 +186,7 @@ public sealed class InAppReviewRecordTests
     public void In_the_real_game_a_prompt_left_unanswered_at_quit_stays_pending_so_the_player_is_not_asked_again()
     {
         using var data = new DataFolder();
-        using (var first = new GameHost(data.path))
+        using (var first = new GameHost(data.path, beforeLoad: GameHost.RecordConsent))
         {
             var review = GameHost.Get<InAppReviewManager>();
             review.openConditions = [new Game.Tests.ui.popups.opener.SwitchCondition()];
@@ -214,7 +214,7 @@ public sealed class InAppReviewRecordTests
     public void The_real_game_opens_the_shipped_store_listing_with_the_application_id()
     {
         using var data = new DataFolder();
-        using var game = new GameHost(data.path);
+        using var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
         GameHost.Get<InAppReviewManager>().OpenReviewPopup();
         game.host.RunSeconds(1);
 

@@ -22,7 +22,7 @@ public sealed class SurveyInGameTests : IDisposable
     /// <summary>The game starts covered; the tests begin once the cover has lifted.</summary>
     public SurveyInGameTests()
     {
-        game = new GameHost(data.path);
+        game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
         game.host.RunSeconds(1);
     }
 

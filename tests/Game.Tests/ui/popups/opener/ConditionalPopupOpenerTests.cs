@@ -231,7 +231,7 @@ public sealed class ConditionalPopupOpenerRecordTests
         void Author() => GameHost.Get<ConditionalPopupOpener>().conditionalOpenPopups =
             [new ConditionalOpenPopup { condition = new SwitchCondition(), popupId = Game.App.GamePopups.Info }];
 
-        using (var first = new GameHost(data.path, beforeStart: Author))
+        using (var first = new GameHost(data.path, beforeLoad: GameHost.RecordConsent, beforeStart: Author))
         {
             Assert.True(GameHost.Get<PopupManager>().IsVisible(Game.App.GamePopups.Info));
             first.Quit();
