@@ -50,7 +50,7 @@ public static class SurveyTemplates
                     anchor = Anchors.BottomCentre,
                     pivot = new(0.5f, 0),
                     position = new(0, 230),
-                    size = Theme.ButtonSize,
+                    size = new(600, Theme.ButtonSize.y),
                 }.LocalizedCaption(OpenKey),
                 new UiButton("Close", "Close", Theme.SecondaryButton, popup.Hide)
                 {
