@@ -104,6 +104,26 @@ public sealed class LevelPopupsInGameTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_is_set_up_afresh_each_time_it_shows_again_except_on_the_way_back_from_a_quest()
+    {
+        var panel = SceneObject.Find("MainScreen")!.transform.Find("TopBar/LevelPanel")!.sceneObject;
+        var modes = GameHost.Get<Modules.Framework.GameModes.GameModeManager>();
+        panel.SetActive(false);
+        Player.IncrementExperience(30);
+
+        modes.gameModeIdPrevious = "quest";
+        panel.SetActive(true);
+        Assert.Equal("1", Text(Panel + "/Star/Level"));
+        Assert.False(Popups.IsVisible(LevelUpPopup.PopupId));
+
+        panel.SetActive(false);
+        modes.gameModeIdPrevious = "merge";
+        panel.SetActive(true);
+        Assert.Equal("2", Text(Panel + "/Star/Level"));
+        Assert.True(Popups.IsVisible(LevelUpPopup.PopupId));
+    }
+
+    [Fact]
     public void A_tap_on_the_panel_opens_the_player_level_popup_with_the_progress_bar_its_count_and_the_next_reward()
     {
         Player.IncrementExperience(30);

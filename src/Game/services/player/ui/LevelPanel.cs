@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Framework.UI.Popups;
+using Modules.Framework.GameModes;
 using Modules.Framework.Services;
 
 namespace Modules.Framework.Player.UI;
@@ -8,7 +9,8 @@ namespace Modules.Framework.Player.UI;
 /// <summary>
 /// The top bar's player level: the level in a star and the experience toward the next level as a bar. An experience
 /// change glides the bar there, through the end and on from empty when a level was reached; once the bar has caught
-/// up, an open level reward opens the level-up popup. A tap opens the player-level popup.
+/// up, an open level reward opens the level-up popup. A tap opens the player-level popup. Each time it shows again
+/// it is set up afresh, except on the way back from a quest, where it keeps what it showed until the next change.
 /// </summary>
 public sealed class LevelPanel : Behaviour
 {
@@ -24,8 +26,12 @@ public sealed class LevelPanel : Behaviour
 
     public readonly SceneEvent onImpact = new();
 
+    public const string QuestModeId = "quest";
+
     private PlayerManager? _playerManager;
     private PopupManager? _popupManager;
+    private GameModeManager? _gameModeManager;
+    private bool _started;
     private int _levelDisplayed;
     private Routine? _animation;
 
@@ -36,17 +42,20 @@ public sealed class LevelPanel : Behaviour
         base.Awake();
         _playerManager = ServiceContainer.Get<PlayerManager>();
         _popupManager = ServiceContainer.Get<PopupManager>();
+        _gameModeManager = ServiceContainer.Get<GameModeManager>();
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
         _playerManager?.onExperienceChange.AddListener(OnExperienceChange);
+        if (_started && _gameModeManager?.gameModeIdPrevious != QuestModeId) Init();
     }
 
     protected override void Start()
     {
         base.Start();
+        _started = true;
         Init();
     }
 
