@@ -1,3 +1,4 @@
+using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
 
 namespace Game.App;
@@ -34,7 +35,8 @@ public static class GameLocaKeys
     ];
 
     public static IEnumerable<LocaKeyUse> Uses() =>
-        Group("general", General).Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents));
+        Group("general", General).Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
+            .Concat(Group("currency popups", CurrencyTexts.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

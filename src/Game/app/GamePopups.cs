@@ -1,5 +1,6 @@
 using Engine;
 using Framework.UI.Popups;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.UI;
 
 namespace Game.App;
@@ -14,7 +15,7 @@ public static class GamePopups
     public const int SortingOrder = 100;
 
     /// <summary>New templates for one popup manager.</summary>
-    public static List<Template> All() => [InfoTemplate()];
+    public static List<Template> All() => [InfoTemplate(), .. CurrencyPopups.All(SortingOrder)];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);
 

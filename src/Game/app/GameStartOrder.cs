@@ -1,5 +1,6 @@
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.GameState;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
@@ -28,7 +29,7 @@ public static class GameStartOrder
     ];
 
     /// <summary>After the load: components that show loaded state.</summary>
-    public static readonly IReadOnlyList<Type> AfterLoad = [];
+    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(CurrencyPanel)];
 
     public static IReadOnlyList<Type> All => [.. BeforeLoad, typeof(GameStateManager), .. AfterLoad];
 }

@@ -40,7 +40,7 @@ public class GameStartUpTests : IDisposable
         var names = Enumerable.Range(0, container.transform.childCount).Select(i => container.transform.GetChild(i).sceneObject.name);
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
-             nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(SessionManager), nameof(CurrencyManager), nameof(GameStateManager)],
+             nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(GameStateManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);

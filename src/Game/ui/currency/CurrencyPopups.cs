@@ -1,0 +1,174 @@
+using Engine;
+using Framework.UI.Popups;
+using Modules.Framework.Localization;
+using Modules.Framework.UI;
+using Modules.Framework.UI.Widgets;
+using Zelk;
+using UiButtonComponent = Engine.Button;
+
+namespace Modules.Framework.Currency.UI;
+
+/// <summary>
+/// The templates of the currency popups, in the theme: a cream panel that rises into place over the dimmed screen,
+/// with its title along the top, a close button in its corner and the popup's own content.
+/// </summary>
+public static class CurrencyPopups
+{
+    /// <summary>The generic shortage popup, for every currency without one of its own.</summary>
+    public const string MissingCurrency = CurrencyController.MissingCurrencyPopupId;
+
+    /// <summary>The energy's own shortage popup, named by its definition.</summary>
+    public const string Energy = "energy_popup";
+
+    public const string EnergyBoosterReminder = CurrencyController.EnergyBoosterReminderPopupId;
+
+    /// <summary>The shop, opened at a currency's section.</summary>
+    public const string Shop = "premium_shop";
+
+    public const string TitleElement = "title";
+    public const string IconElement = "currency_icon";
+    public const string AmountElement = "currency_amount";
+
+    public static readonly Vector2 CloseButtonSize = new(112, 112);
+    public static readonly Vector2 OfferSize = new(380, 470);
+
+    /// <summary>New templates of the three popups, drawn at <paramref name="sortingOrder"/> like the game's other popups.</summary>
+    public static List<Template> All(int sortingOrder) =>
+    [
+        new(MissingCurrency, root => BuildMissingCurrency(root, sortingOrder)),
+        new(Energy, root => BuildEnergy(root, sortingOrder)),
+        new(EnergyBoosterReminder, root => BuildBoosterReminder(root, sortingOrder)),
+    ];
+
+    private static void BuildMissingCurrency(SceneObject root, int sortingOrder)
+    {
+        var popup = Frame<MissingCurrencyPopup>(root, MissingCurrency, sortingOrder);
+        root.AddComponent<UIRoot>();
+        Panel(popup, new(900, 1000),
+            Named(Title(""), TitleElement),
+            Named(new UiImage("Icon", Picture(null)) { anchor = Anchors.TopCentre, position = new(0, -200), size = new(240, 240) }, IconElement),
+            Named(new UiLabel("Amount", "", Theme.Highlight with { fontSize = Theme.TitleSize }) { anchor = Anchors.TopCentre, position = new(0, -460), size = new(600, 110) }, AmountElement),
+            Localized(new UiLabel("Text", CurrencyTexts.MissingText, Theme.Body) { anchor = Anchors.TopStretch, position = new(0, -590), size = new(-140, 120) }, CurrencyTexts.MissingText),
+            LocalizedCaption(new UiSubmitButton("Shop", CurrencyTexts.ToShop, Theme.PrimaryButton, popup.OnClickShop)
+            { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 80), size = Theme.ButtonSize }, CurrencyTexts.ToShop));
+    }
+
+    private static void BuildEnergy(SceneObject root, int sortingOrder)
+    {
+        var popup = Frame<EnergyPopup>(root, Energy, sortingOrder);
+        Panel(popup, new(960, 1240),
+            Localized(Title(CurrencyTexts.EnergyTitle), CurrencyTexts.EnergyTitle),
+            new UiImage("Picture", Picture("theme/currency_energy_many")) { anchor = Anchors.TopCentre, position = new(0, -180), size = new(280, 280) },
+            Localized(new UiLabel("Text", CurrencyTexts.EnergyText, Theme.Body) { anchor = Anchors.TopStretch, position = new(0, -470), size = new(-140, 120) }, CurrencyTexts.EnergyText),
+            new UiRow("Offers", spacing: 40)
+            {
+                anchor = Anchors.BottomStretch,
+                position = new(0, 70),
+                size = new(-60, OfferSize.y),
+                children =
+                {
+                    Offer("FreeRecharge", AmountRow(label => popup.freeAmount = label),
+                        new UiLabel("Hint", "", Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -175), size = new(-40, 100) }
+                            .With<RichLabel>(label => popup.freeRechargesLeft = label),
+                        LocalizedCaption(OfferButton(CurrencyTexts.Free, Theme.PrimaryButton, popup.OnClickFree), CurrencyTexts.Free)),
+                    Offer("AdRecharge", AmountRow(label => popup.buttonAdAmount = label),
+                        Localized(new UiLabel("Hint", CurrencyTexts.VideoRefill, Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -175), size = new(-40, 100) }, CurrencyTexts.VideoRefill),
+                        LocalizedCaption(OfferButton(CurrencyTexts.Watch, Theme.SecondaryButton, popup.OnClickVideo), CurrencyTexts.Watch)),
+                    Offer("PremiumRecharge",
+                        new UiImage("Picture", Picture("theme/currency_energy_many")) { anchor = Anchors.TopCentre, position = new(0, -24), size = new(150, 150) },
+                        Localized(new UiLabel("Hint", CurrencyTexts.PremiumRefill, Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -175), size = new(-40, 100) }, CurrencyTexts.PremiumRefill),
+                        PriceButton(popup)),
+                },
+            }.With<HorizontalLayoutGroup>(row => row.childAlignment = TextAnchor.MiddleCenter));
+        var offers = root.transform.Find("Wrapper/Offers")!;
+        popup.buttonFreeRecharge = offers.Find("FreeRecharge")!.sceneObject;
+        popup.buttonAdRecharge = offers.Find("AdRecharge")!.sceneObject;
+        popup.buttonPremiumRecharge = offers.Find("PremiumRecharge")!.sceneObject;
+    }
+
+    private static void BuildBoosterReminder(SceneObject root, int sortingOrder)
+    {
+        var popup = Frame<InfoPopup>(root, EnergyBoosterReminder, sortingOrder);
+        Panel(popup, new(900, 900),
+            Localized(Title(CurrencyTexts.BoosterEnding), CurrencyTexts.BoosterEnding),
+            new UiImage("Picture", Picture("theme/currency_energy")) { anchor = Anchors.TopCentre, position = new(0, -190), size = new(220, 220) },
+            Localized(new UiLabel("Body", CurrencyTexts.BoosterEndingText, Theme.Body) { anchor = Anchors.TopStretch, position = new(0, -440), size = new(-140, 180) }, CurrencyTexts.BoosterEndingText),
+            new UiSubmitButton("Ok", "OK", Theme.PrimaryButton, popup.Hide) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 80), size = Theme.ButtonSize });
+    }
+
+    /// <summary>The popup's canvas, its component and its dimming backdrop.</summary>
+    private static T Frame<T>(SceneObject root, string popupId, int sortingOrder) where T : PopupBehaviour, new()
+    {
+        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        var popup = root.AddComponent<T>();
+        popup.popupId = popupId;
+        popup.outgrayAlpha = Palette.Backdrop.a;
+        new UiImage("Outgray", Theme.Backdrop) { anchor = Anchors.StretchAll }.With<Image>(image => popup.outgray = image).Build(root.transform);
+        return popup;
+    }
+
+    /// <summary>The cream panel with its content and the close button in its corner; it rises into place.</summary>
+    private static void Panel(PopupBehaviour popup, Vector2 size, params UiNode[] content)
+    {
+        var panel = new UiImage("Wrapper", Theme.Panel) { size = size };
+        panel.children.AddRange(content);
+        panel.children.Add(new UiSubmitButton("Close", "\u00d7", Theme.PrimaryButton, popup.Hide)
+        { anchor = Anchors.TopRight, pivot = new(1, 1), position = new(-28, -28), size = CloseButtonSize });
+        popup.wrapperMovingTop = (RectTransform)panel.Build(popup.transform).transform;
+    }
+
+    /// <summary>The title along the panel's top, clear of the close button.</summary>
+    private static UiLabel Title(string text) => new("Title", text, Theme.Title) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-300, 110) };
+
+    /// <summary>A refill offer: a sand card with what it gives on top, a hint under it and its button at the bottom.</summary>
+    private static UiNode Offer(string name, UiNode top, UiNode hint, UiNode button) =>
+        new UiImage(name, Theme.Panel with { color = Palette.Sand })
+        {
+            size = OfferSize,
+            children = { top, hint, button },
+        }.With<LayoutElement>(layout =>
+        {
+            layout.preferredWidth = OfferSize.x;
+            layout.preferredHeight = OfferSize.y;
+        });
+
+    /// <summary>The energy icon beside the amount the offer gives.</summary>
+    private static UiNode AmountRow(Action<RichLabel> keep) => new UiNode("Amount")
+    {
+        anchor = Anchors.TopCentre,
+        position = new(0, -40),
+        size = new(300, 120),
+        children =
+        {
+            new UiImage("Icon", Picture("theme/currency_energy")) { anchor = Anchors.CentreLeft, pivot = new(0, 0.5f), size = new(110, 110) },
+            new UiLabel("Value", "", Theme.Highlight with { alignment = TextAnchor.MiddleLeft }) { anchor = Anchors.StretchAll, position = new(60, 0), size = new(-120, 0) }
+                .With(keep),
+        },
+    };
+
+    private static UiSubmitButton OfferButton(string caption, ButtonStyle style, Action onClick) =>
+        new("Button", caption, style, onClick) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 30), size = Theme.SmallButtonSize };
+
+    /// <summary>The premium refill's button: the premium currency's gem beside the price.</summary>
+    private static UiNode PriceButton(EnergyPopup popup) =>
+        new UiSubmitButton("Button", "", Theme.PrimaryButton, popup.OnClickPremium)
+        {
+            anchor = Anchors.BottomCentre,
+            pivot = new(0.5f, 0),
+            position = new(0, 30),
+            size = Theme.SmallButtonSize,
+            children = { new UiImage("Gem", Picture("theme/currency_gem")) { anchor = Anchors.CentreLeft, pivot = new(0, 0.5f), position = new(26, 4), size = new(80, 80) } },
+        }.With<UiButtonComponent>(button => popup.premiumPrice = button.transform.Find("Caption")!.GetComponent<RichLabel>());
+
+    /// <summary>Shows the text of <paramref name="key"/> and follows language changes.</summary>
+    private static UiNode Localized(UiNode label, string key) => label.With<LocalizationComponent>(component => component.locaKey = key);
+
+    /// <summary>The button's caption shows the text of <paramref name="key"/>.</summary>
+    private static UiNode LocalizedCaption(UiNode button, string key) =>
+        button.With<UiButtonComponent>(b => b.transform.Find("Caption")!.sceneObject.AddComponent<LocalizationComponent>().locaKey = key);
+
+    /// <summary>Makes the element reachable by <paramref name="name"/> through the popup's root.</summary>
+    private static UiNode Named(UiNode node, string name) => node.With<UIRootEntry>(entry => entry.OverwriteName = name);
+
+    private static ImageStyle Picture(string? sprite) => new() { sprite = sprite, raycastTarget = false };
+}
