@@ -118,7 +118,7 @@ public static class CurrencyPopups
     }
 
     /// <summary>The title along the panel's top, clear of the close button.</summary>
-    private static UiLabel Title(string text) => new("Title", text, Theme.Title) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-300, 110) };
+    private static UiLabel Title(string text) => new("Title", text, Theme.Title with { minFontSize = 40 }) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-300, 110) };
 
     /// <summary>A refill offer: a sand card with what it gives on top, a hint under it and its button at the bottom.</summary>
     private static UiNode Offer(string name, UiNode top, UiNode hint, UiNode button) =>
