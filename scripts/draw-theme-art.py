@@ -410,15 +410,19 @@ def star(name, size=128):
     canvas.save(name, [0, 0, 0, 0])
 
 
+def round_light(cx, cy, radius, colour, power, peak=1.0):
+    """A painter of a round light: the colour at `peak` opacity in the middle, fading to nothing at `radius`."""
+    def shade(x, y):
+        strength = peak * max(0.0, 1 - math.hypot(x - cx, y - cy) / radius) ** power
+        return colour[:3] + (strength,) if strength > 0 else None
+    return shade
+
+
 def sparkle(name, size=128):
     """A four-pointed twinkle: a warm glow, long thin rays and a white-hot centre."""
     canvas = Canvas(size, size)
     c = size / 2
-    def glow(x, y):
-        r = math.hypot(x - c, y - c) / (size / 2)
-        strength = 0.55 * max(0.0, 1 - r) ** 2.2
-        return hex_colour("FFD766", strength) if strength > 0 else None
-    canvas.paint(glow)
+    canvas.paint(round_light(c, c, size / 2, hex_colour("FFD766"), 2.2, peak=0.55))
     for turn, outer, alpha in ((math.pi / 4, 30, 0.7), (0.0, 60, 1.0)):
         def ray(x, y, turn=turn, outer=outer, alpha=alpha):
             d = star_distance(x, y, c, c, outer, outer * 0.16, points=4, turn=turn)
@@ -429,11 +433,7 @@ def sparkle(name, size=128):
             colour = mix(hex_colour("FFFFFF"), hex_colour("FFD766"), t ** 0.7)
             return colour[:3] + (cover * alpha,)
         canvas.paint(ray)
-    def core(x, y):
-        r = math.hypot(x - c, y - c)
-        strength = max(0.0, 1 - r / 12) ** 1.5
-        return (1, 1, 1, strength) if strength > 0 else None
-    canvas.paint(core)
+    canvas.paint(round_light(c, c, 12, (1, 1, 1), 1.5))
     canvas.save(name, [0, 0, 0, 0])
 
 
@@ -441,11 +441,7 @@ def glow(name, size=64):
     """A soft round light that fades to nothing at its edge."""
     canvas = Canvas(size, size)
     c = size / 2
-    def shade(x, y):
-        r = math.hypot(x - c, y - c) / c
-        strength = max(0.0, 1 - r) ** 1.8
-        return hex_colour("FFF4DE", strength) if strength > 0 else None
-    canvas.paint(shade)
+    canvas.paint(round_light(c, c, c, hex_colour("FFF4DE"), 1.8))
     canvas.save(name, [0, 0, 0, 0])
 
 

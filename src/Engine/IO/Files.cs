@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Engine;
@@ -24,6 +26,9 @@ public static class Files
 
     public static void WriteBytesAtomic(string path, byte[] bytes) => AtomicFile.Write(path, stream => stream.Write(bytes));
 
+    /// <summary>Replaces the file atomically with what <paramref name="write"/> puts into the stream, so a large file need not be held whole first.</summary>
+    public static void WriteAtomic(string path, Action<Stream> write) => AtomicFile.Write(path, write);
+
     /// <summary>Deletes the file if present; true when it was there.</summary>
     public static bool Delete(string path)
     {
@@ -38,12 +43,11 @@ public static class Files
     /// </summary>
     public static string? SetAside(string file)
     {
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var target = file + CorruptSuffix + stamp;
-        for (var n = 2; File.Exists(target); n++) target = file + CorruptSuffix + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var target = FreeName(file + CorruptSuffix);
         try
         {
             File.Move(file, target);
+            FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(target))!);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -51,6 +55,43 @@ public static class Files
             Log.Error($"Could not move {file} aside: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Copies a file that is about to be written over to a name of its own (<paramref name="prefix"/> + UTC time), flushed
+    /// to disk and never over another file; the copy's path, or null (logged) when it could not be made.
+    /// </summary>
+    public static string? CopyAside(string file, string prefix)
+    {
+        var target = FreeName(prefix);
+        var made = false;
+        try
+        {
+            using (var source = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                made = true;
+                source.CopyTo(copy);
+                copy.Flush(flushToDisk: true);
+            }
+            FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(target))!);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not copy {file} to {target}: {e.Message}");
+            if (made) File.Delete(target);
+            return null;
+        }
+    }
+
+    /// <summary>Prefix + the UTC time, sortable; with "-2", "-3", … when a file of that name is there already.</summary>
+    private static string FreeName(string prefix)
+    {
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = prefix + stamp;
+        for (var n = 2; File.Exists(target); n++) target = prefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
     }
 
     public static bool Exists(string path) => File.Exists(path);
@@ -65,7 +106,10 @@ public static class Files
     }
 }
 
-/// <summary>Temp file beside the target, flushed to disk, then swapped in keeping the previous file as <c>.bak</c>.</summary>
+/// <summary>
+/// Temp file beside the target, flushed to disk, then swapped in keeping the previous file as <c>.bak</c>; then the
+/// folder is flushed too, so a power loss cannot undo the swap.
+/// </summary>
 internal static class AtomicFile
 {
     public static void Write(string path, Action<Stream> write)
@@ -82,6 +126,7 @@ internal static class AtomicFile
             }
             if (File.Exists(full)) Replace(temp, full);
             else File.Move(temp, full);
+            FolderSync.Flush(Path.GetDirectoryName(full)!);
         }
         finally
         {
@@ -106,4 +151,38 @@ internal static class AtomicFile
             File.Move(temp, full, overwrite: true);
         }
     }
+}
+
+/// <summary>
+/// Flushes a folder's own entries to disk, so a file just renamed or made in it survives a power loss. Done on Linux and
+/// macOS (open the folder, fsync it); elsewhere, or where the file system cannot, it is skipped without a word.
+/// </summary>
+internal static partial class FolderSync
+{
+    private const int ReadOnly = 0;
+
+    public static void Flush(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        try
+        {
+            var handle = Open(folder, ReadOnly);
+            if (handle < 0) return;
+            _ = Fsync(handle);
+            _ = Close(handle);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library to ask: the rename stands as the file system keeps it.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int Fsync(int handle);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int handle);
 }

@@ -4,6 +4,9 @@ namespace Engine.Platform;
 
 public sealed record AdReward(string label, int amount);
 
+/// <summary>What the network tells about the ad that paid a reward: its unit and the placement it was shown for.</summary>
+public sealed record AdInfo(string unitId, string placement);
+
 public enum AdOutcome { Watched, Skipped, Failed }
 
 /// <summary>Shows a rewarded video to the player; the game supplies a presenter, tests a script.</summary>
@@ -50,12 +53,14 @@ public sealed class Ads
     public event Action<string>? Clicked;
     public event Action<string, double>? RevenuePaid;
     public event Action<string>? Hidden;
-    public event Action<string, AdReward>? RewardReceived;
+    public event Action<string, AdReward, AdInfo>? RewardReceived;
 
-    public void Initialize(string sdkKey)
+    /// <summary>Starts the SDK; <paramref name="onInitialized"/> follows in the next frame, as a network's start-up answers later.</summary>
+    public void Initialize(string sdkKey, Action? onInitialized = null)
     {
         isInitialized = !string.IsNullOrEmpty(sdkKey);
         PlatformLog.Write("ads", "Initialize", ("enabled", isInitialized));
+        if (onInitialized != null) PlatformDispatch.NextFrame(() => Raise(onInitialized));
     }
 
     public void SetHasUserConsent(bool value)
@@ -113,7 +118,7 @@ public sealed class Ads
             }
             Raise(() => Displayed?.Invoke(unitId));
             Raise(() => RevenuePaid?.Invoke(unitId, 0.01));
-            if (outcome == AdOutcome.Watched) DeliverReward(unitId);
+            if (outcome == AdOutcome.Watched) DeliverReward(unitId, placement);
             Raise(() => Hidden?.Invoke(unitId));
         }));
     }
@@ -121,18 +126,19 @@ public sealed class Ads
     /// <summary>Reports a click on the showing ad (presenters call it).</summary>
     public void ReportClick(string unitId) => Raise(() => Clicked?.Invoke(unitId));
 
-    private void DeliverReward(string unitId)
+    private void DeliverReward(string unitId, string placement)
     {
         var reward = new AdReward("reward", 1);
+        var info = new AdInfo(unitId, placement);
         if (!rewardOnWorkerThread)
         {
-            Raise(() => RewardReceived?.Invoke(unitId, reward));
+            Raise(() => RewardReceived?.Invoke(unitId, reward, info));
             return;
         }
         var done = new ManualResetEventSlim();
         var worker = new Thread(() =>
         {
-            Raise(() => RewardReceived?.Invoke(unitId, reward));
+            Raise(() => RewardReceived?.Invoke(unitId, reward, info));
             done.Set();
         })
         {

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -13,6 +14,9 @@ public sealed record PlatformCall(string service, string call, JsonObject args, 
 public sealed class PlatformLog
 {
     public const string FileName = "platform.log";
+
+    /// <summary>The log is read by people: texts keep their letters ("Schließen", "+01:00") instead of escapes.</summary>
+    private static readonly JsonSerializerOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly List<PlatformCall> calls = new();
 
     public static PlatformLog Current => EngineContext.Current.Service<PlatformLog>();
@@ -37,7 +41,7 @@ public sealed class PlatformLog
             var line = new JsonObject { ["service"] = service, ["call"] = call, ["args"] = json.DeepClone(), ["time"] = entry.unixTime };
             var path = Path.Combine(Application.persistentDataPath, FileName);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line.ToJsonString() + "\n");
+            File.AppendAllText(path, line.ToJsonString(LineOptions) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,11 +60,19 @@ public sealed class PlatformLog
         float f => JsonValue.Create(f),
         double d => JsonValue.Create(d),
         decimal m => JsonValue.Create(m),
-        DateTime t => JsonValue.Create(t.ToString("O", System.Globalization.CultureInfo.InvariantCulture)),
+        DateTime t => JsonValue.Create(ToText(t)),
         IEnumerable<KeyValuePair<string, string>> pairs => new JsonObject(pairs.Select(p => KeyValuePair.Create(p.Key, (JsonNode?)JsonValue.Create(p.Value)))),
         IEnumerable<KeyValuePair<string, object>> pairs => new JsonObject(pairs.Select(p => KeyValuePair.Create(p.Key, ToNode(p.Value)))),
         _ => JsonValue.Create(value.ToString()),
     };
+
+    /// <summary>A local time carries the game's zone offset (<see cref="Clock.Zone"/>), not the machine's.</summary>
+    private static string ToText(DateTime time)
+    {
+        if (time.Kind != DateTimeKind.Local) return time.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        var offset = Clock.Zone.GetUtcOffset(Clock.ToUtc(time));
+        return new DateTimeOffset(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), offset).ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     internal static string Serialize<T>(T value) => JsonSerializer.Serialize(value);
 }

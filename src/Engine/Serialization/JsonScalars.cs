@@ -16,13 +16,32 @@ internal static class JsonScalars
 
     public static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 128 };
 
-    public static string ToText(Action<Utf8JsonWriter> write) => System.Text.Encoding.UTF8.GetString(ToUtf8(write));
+    public static string ToText(Action<Utf8JsonWriter> write) => Written(write, static bytes => System.Text.Encoding.UTF8.GetString(bytes));
 
-    public static byte[] ToUtf8(Action<Utf8JsonWriter> write)
+    public static byte[] ToUtf8(Action<Utf8JsonWriter> write) => Written(write, static bytes => bytes.ToArray());
+
+    /// <summary>Buffers up to this size are kept for the next write; a larger one was for a rare record.</summary>
+    private const int KeptBufferBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// One buffer kept between writes, so a large record is not written through a buffer growing from nothing each time;
+    /// a write finding it taken (a write inside a write, another thread) makes its own.
+    /// </summary>
+    private static System.Buffers.ArrayBufferWriter<byte>? keptBuffer;
+
+    private static T Written<T>(Action<Utf8JsonWriter> write, Func<ReadOnlySpan<byte>, T> result)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) write(writer);
-        return buffer.WrittenSpan.ToArray();
+        var buffer = Interlocked.Exchange(ref keptBuffer, null) ?? new System.Buffers.ArrayBufferWriter<byte>(4096);
+        try
+        {
+            using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) write(writer);
+            return result(buffer.WrittenSpan);
+        }
+        finally
+        {
+            buffer.ResetWrittenCount();
+            if (buffer.Capacity <= KeptBufferBytes) Volatile.Write(ref keptBuffer, buffer);
+        }
     }
 
     /// <summary>Parses <paramref name="json"/>; null for blank text. Malformed text throws <see cref="JsonException"/>.</summary>

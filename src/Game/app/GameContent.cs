@@ -1,9 +1,11 @@
 using Engine;
+using Modules.Framework.Advertisement.DataObjects;
 using Modules.Framework.AppInfo;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.Localization;
 using Modules.Framework.Localization.DataObjects;
+using Modules.Framework.Notifications.DataObjects;
 
 namespace Game.App;
 
@@ -16,28 +18,44 @@ public sealed class GameContent
     public const string MusicClip = "music";
     public const string AppSettingsAsset = "app";
     public const string CurrenciesAsset = "currencies";
+    public const string AdsAsset = "ads";
+    public const string NotificationsAsset = "notifications";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
+    public AdsConfig ads = new();
+    public NotificationCollection notifications = new();
     public List<LocalizationCollection> localization = new();
     public AudioClipDefinitions sounds = new();
     public AudioClip? music;
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications];
 
-    public static GameContent Load(string contentFolder)
+    /// <summary>
+    /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
+    /// no scene, so it may run on a worker thread.
+    /// </summary>
+    public static GameContent Load(string contentFolder, Action<float>? progress = null)
     {
         var report = Assets.report;
-        var content = new GameContent
+        var content = new GameContent();
+        Action[] parts =
+        [
+            () => content.app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
+            () => content.currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
+            () => content.ads = Assets.Load<AdsConfig>(AdsAsset) ?? new AdsConfig(),
+            () => content.notifications = Assets.Load<NotificationCollection>(NotificationsAsset) ?? new NotificationCollection(),
+            () => content.localization = LocalizationContent.Load(contentFolder, report),
+            () => content.sounds = AudioContent.Load(contentFolder, report),
+            () => content.music = AudioClip.Load(MusicClip),
+            () => content.CheckLocalization(report),
+        ];
+        for (var i = 0; i < parts.Length; i++)
         {
-            app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
-            currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
-            localization = LocalizationContent.Load(contentFolder, report),
-            sounds = AudioContent.Load(contentFolder, report),
-            music = AudioClip.Load(MusicClip),
-        };
-        content.CheckLocalization(report);
+            parts[i]();
+            progress?.Invoke((i + 1) / (float)parts.Length);
+        }
         return content;
     }
 

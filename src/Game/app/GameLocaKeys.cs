@@ -1,5 +1,8 @@
+using Framework.UI.Popups.Legal;
+using Framework.UI.Popups.Settings;
 using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
+using Modules.Game.Advertisement.UI.Popups.VideoAd;
 
 namespace Game.App;
 
@@ -34,8 +37,13 @@ public static class GameLocaKeys
         "season_pass_endreward", "season_pass_endreward_collected", "clan_currency_request_title",
     ];
 
+    /// <summary>The texts of the settings and consent popups.</summary>
+    public static IReadOnlyList<string> SettingsAndLegal => [.. SettingsPopupLayout.LocaKeys, .. PopupLegalLayout.LocaKeys];
+
     public static IEnumerable<LocaKeyUse> Uses() =>
-        Group("general", General).Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
+        Group("general", General).Concat(Group("settings and legal", SettingsAndLegal))
+            .Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
+            .Concat(Group("ads", VideoAdPopup.LocaKeys))
             .Concat(Group("currency popups", CurrencyTexts.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));

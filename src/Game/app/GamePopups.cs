@@ -1,5 +1,7 @@
 using Engine;
 using Framework.UI.Popups;
+using Framework.UI.Popups.Legal;
+using Framework.UI.Popups.Settings;
 using Modules.Framework.Currency.UI;
 using Modules.Framework.UI;
 
@@ -11,13 +13,26 @@ public static class GamePopups
     /// <summary>A message with a title, a text and an OK button; <see cref="InfoPopupArgs"/> replace its texts.</summary>
     public const string Info = "info";
 
+    /// <summary>Music, sound, vibration and the language.</summary>
+    public const string Settings = SettingsPopup.Id;
+
+    /// <summary>The consent to the terms of service and the privacy policy.</summary>
+    public const string Legal = PopupLegal.Id;
+
     /// <summary>Popups are overlay canvases drawn over every screen.</summary>
     public const int SortingOrder = 100;
 
+    /// <summary>The consent popup draws over any other popup.</summary>
+    public const int ConsentSortingOrder = SortingOrder + 1;
+
     /// <summary>New templates for one popup manager.</summary>
-    public static List<Template> All() => [InfoTemplate(), .. CurrencyPopups.All(SortingOrder)];
+    public static List<Template> All() => [InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup(), .. CurrencyPopups.All(SortingOrder)];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);
+
+    public static Template SettingsTemplate() => new(Settings, root => SettingsPopupLayout.Build(root, SortingOrder));
+
+    public static Template LegalTemplate() => new(Legal, root => PopupLegalLayout.Build(root, ConsentSortingOrder));
 
     /// <summary>The panel rises into place over the dimmed screen and sinks back when closed.</summary>
     private static void BuildInfo(SceneObject root)

@@ -3,6 +3,7 @@ using Framework.UI.Popups;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.FPS;
+using Modules.Framework.GameModes;
 using Modules.Framework.GameState;
 using Modules.Framework.Legal;
 using Modules.Framework.Locale;
@@ -27,10 +28,10 @@ public static class GameServices
         new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
 
     public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
-        [App(content), GameState(content, analyticsTrackers)];
+        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), Ui(analyticsTrackers)];
 
-    /// <summary>Settings, texts, sound, frame rate, consent, the online services and the popups.</summary>
-    public static ServiceCollection App(GameContent content) => new("app",
+    /// <summary>Settings, texts, sound, frame rate, consent, the online services, the popups, rewarded ads and notifications.</summary>
+    public static ServiceCollection App(GameContent content, SceneObject analyticsTrackers) => new("app",
         Service<LocaleManager>(),
         Service<SettingsManager>(settings => settings.defaultSettings = DefaultSettings()),
         Service<LocalizationManager>(localization => localization.localizationCollections = content.localization),
@@ -40,9 +41,16 @@ public static class GameServices
         {
             legal.termsOfServiceUrl = content.app.termsOfServiceUrl;
             legal.privacyUrl = content.app.privacyUrl;
+            GameAnalytics.WireLegal(legal, analyticsTrackers);
         }),
         Service<OnlineServicesManager>(),
-        Service<PopupManager>(popups => popups.popupPrefabs = GamePopups.All()));
+        Service<PopupManager>(popups =>
+        {
+            popups.popupPrefabs = GamePopups.All();
+            GameAnalytics.WirePopups(popups, analyticsTrackers);
+        }),
+        GamePlatform.RewardedAds(content.ads, analyticsTrackers),
+        GamePlatform.LocalNotifications(content.notifications));
 
     /// <summary>Sessions, currencies and the save file; the game-state manager carries the persistence framework.</summary>
     public static ServiceCollection GameState(GameContent content, SceneObject analyticsTrackers) => new("game state",
@@ -57,6 +65,15 @@ public static class GameServices
         {
             root.AddComponent<Persist>();
             root.AddComponent<GameStateManager>();
+        }));
+
+    /// <summary>The game modes, which the screens hang on.</summary>
+    public static ServiceCollection Ui(SceneObject analyticsTrackers) => new("ui",
+        Service<GameModeManager>(modes =>
+        {
+            modes.defaultGameModeId = GameModes.Default;
+            modes.gameModePrefabs.AddRange(GameModes.All);
+            GameAnalytics.WireGameModes(modes, analyticsTrackers);
         }));
 
     public static List<SettingsData> DefaultSettings() =>

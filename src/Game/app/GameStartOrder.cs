@@ -1,6 +1,7 @@
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.Currency.UI;
+using Modules.Framework.GameModes;
 using Modules.Framework.GameState;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
@@ -28,8 +29,8 @@ public static class GameStartOrder
         typeof(ActionOnGameStateLoad),
     ];
 
-    /// <summary>After the load: components that show loaded state.</summary>
-    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(CurrencyPanel)];
+    /// <summary>After the load: components that show loaded state; the game modes, the currency panels, then the lifting of the cover over the first screen.</summary>
+    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(GameModeManager), typeof(CurrencyPanel), typeof(FirstScreenReveal)];
 
     public static IReadOnlyList<Type> All => [.. BeforeLoad, typeof(GameStateManager), .. AfterLoad];
 }

@@ -1,4 +1,3 @@
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Modules.Framework.UI;
 using UI;
@@ -65,16 +64,7 @@ public sealed class BoardRenderingTests
         host.Pointer.Down(from);
         host.Pointer.MoveTo(from + new Vector2(30, 0));
         host.Pointer.MoveTo(Pointer);
-        var list = host.runtime.drawList;
-        var fonts = Path.Combine(Application.dataPath, "fonts");
-        scene.picture = new CanvasPicture(GraphicsThread.Run(device =>
-        {
-            using var renderer = new DrawListRenderer(device, fonts);
-            using var capture = new CanvasCapture(device);
-            return capture.Render(renderer, list);
-        }));
-        var keep = Environment.GetEnvironmentVariable("DESKTOP_TEST_SCREENSHOT_DIR");
-        if (!string.IsNullOrEmpty(keep)) scene.picture.Save(Path.Combine(keep, "slot-board.png"));
+        scene.picture = CanvasPicture.Render(host.runtime.drawList, "slot-board.png");
         return scene;
     }
 
@@ -111,7 +101,7 @@ public sealed class BoardRenderingTests
     [MemberData(nameof(Regions))]
     public void The_board_shows_the_theme_in_its_regions(string what, int x, int y, int width, int height, string expected)
     {
-        var colour = Mean(scene.Value.picture, new Rect(x, y, width, height));
+        var colour = scene.Value.picture.Mean(new Rect(x, y, width, height));
         var nearest = Nearest(colour);
         Assert.True(nearest == expected, $"{what} shows ({colour.r:0}, {colour.g:0}, {colour.b:0}), nearest to {nearest}");
     }
@@ -124,9 +114,9 @@ public sealed class BoardRenderingTests
         foreach (var (pos, cell) in s.cells)
         {
             var tint = (pos.x + pos.y) % 2 == 0 ? "cream" : "sand";
-            var face = Mean(s.picture, new Rect(cell.xMin + 18, cell.yMax - 26, 8, 8));
+            var face = s.picture.Mean(new Rect(cell.xMin + 18, cell.yMax - 26, 8, 8));
             Assert.True(Nearest(face) == tint, $"cell {pos} shows ({face.r:0}, {face.g:0}, {face.b:0}) in its top-left corner, not {tint}");
-            var corner = Mean(s.picture, new Rect(cell.xMin, cell.yMax - 2, 2, 2));
+            var corner = s.picture.Mean(new Rect(cell.xMin, cell.yMax - 2, 2, 2));
             // The panel's blue runs lighter towards its top, so its corner pixels are told from the tile only.
             Assert.True(Nearest(corner) is "panel" or "sea", $"cell {pos}'s corner is not rounded: ({corner.r:0}, {corner.g:0}, {corner.b:0})");
         }
@@ -137,30 +127,12 @@ public sealed class BoardRenderingTests
     public void The_lifted_cell_shows_its_shell_faded_over_its_tile()
     {
         var s = scene.Value;
-        var faded = Mean(s.picture, new Rect(s.cells[Lifted].center.x - 12, s.cells[Lifted].center.y - 12, 24, 24));
-        var shell = Mean(s.picture, new Rect(802, 1480, 20, 20));
+        var faded = s.picture.Mean(new Rect(s.cells[Lifted].center.x - 12, s.cells[Lifted].center.y - 12, 24, 24));
+        var shell = s.picture.Mean(new Rect(802, 1480, 20, 20));
 
-        Assert.True(Distance(faded, Palette.Cream) < Distance(faded, Palette.Coral) / 2, $"the faded shell ({faded.r:0}, {faded.g:0}, {faded.b:0}) lets its tile show through");
+        Assert.True(CanvasPicture.Distance(faded, Palette.Cream) < CanvasPicture.Distance(faded, Palette.Coral) / 2, $"the faded shell ({faded.r:0}, {faded.g:0}, {faded.b:0}) lets its tile show through");
         Assert.True(faded.g > shell.g + 40, "the faded shell is paler than a shell in its cell");
     }
 
-    private static string Nearest((double r, double g, double b) colour) => candidates.MinBy(c => Distance(colour, c.Value)).Key;
-
-    private static double Distance((double r, double g, double b) colour, Color to) =>
-        Math.Sqrt(Math.Pow(to.r * 255 - colour.r, 2) + Math.Pow(to.g * 255 - colour.g, 2) + Math.Pow(to.b * 255 - colour.b, 2));
-
-    private static (double r, double g, double b) Mean(CanvasPicture p, Rect box)
-    {
-        double r = 0, g = 0, b = 0;
-        var n = 0;
-        for (var y = (int)box.yMin; y < (int)box.yMax; y++)
-        {
-            for (var x = (int)box.xMin; x < (int)box.xMax; x++)
-            {
-                var c = p.At(x, y);
-                (r, g, b, n) = (r + c.r, g + c.g, b + c.b, n + 1);
-            }
-        }
-        return (r / n, g / n, b / n);
-    }
+    private static string Nearest((double r, double g, double b) colour) => CanvasPicture.Nearest(colour, candidates);
 }

@@ -1,4 +1,3 @@
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Framework.UI.Popups;
 using Game.App;
@@ -24,17 +23,7 @@ public sealed class PopupsScreenshotTests
         popups.popupPrefabs = GamePopups.All();
         popups.Show(GamePopups.Info);
         host.RunSeconds(0.6);
-        var list = host.runtime.drawList;
-        var fonts = Path.Combine(Application.dataPath, "fonts");
-        var rendered = new CanvasPicture(GraphicsThread.Run(device =>
-        {
-            using var renderer = new DrawListRenderer(device, fonts);
-            using var capture = new CanvasCapture(device);
-            return capture.Render(renderer, list);
-        }));
-        var keep = Environment.GetEnvironmentVariable("DESKTOP_TEST_SCREENSHOT_DIR");
-        if (!string.IsNullOrEmpty(keep)) rendered.Save(Path.Combine(keep, "popup.png"));
-        return rendered;
+        return CanvasPicture.Render(host.runtime.drawList, "popup.png");
     }
 
     /// <summary>A main screen of the sea-blue kind: a top bar, the game's name and a play button.</summary>
@@ -85,8 +74,8 @@ public sealed class PopupsScreenshotTests
     public void The_open_popup_shows_its_panel_over_the_dimmed_screen(string what, int x, int y, string expected)
     {
         var p = picture.Value;
-        var (r, g, b) = what == "the title" ? Darkest(p, new Rect(300, 1215, 480, 80)) : Mean(p, new Rect(x, y, 30, 30));
-        var nearest = candidates.MinBy(c => Math.Pow(c.Value.r * 255 - r, 2) + Math.Pow(c.Value.g * 255 - g, 2) + Math.Pow(c.Value.b * 255 - b, 2)).Key;
+        var (r, g, b) = what == "the title" ? p.Darkest(new Rect(300, 1215, 480, 80)) : p.Mean(new Rect(x, y, 30, 30));
+        var nearest = CanvasPicture.Nearest((r, g, b), candidates);
         Assert.True(nearest == expected, $"{what} shows ({r:0}, {g:0}, {b:0}), nearest to {nearest}");
     }
 
@@ -98,35 +87,5 @@ public sealed class PopupsScreenshotTests
         Assert.NotNull(cream);
         Assert.InRange(cream.Value.bottom, 540, 570);
         Assert.InRange(cream.Value.top, 1350, 1380);
-    }
-
-    private static (double r, double g, double b) Mean(CanvasPicture p, Rect box)
-    {
-        double r = 0, g = 0, b = 0;
-        var n = 0;
-        for (var y = (int)box.yMin; y < (int)box.yMax; y++)
-        {
-            for (var x = (int)box.xMin; x < (int)box.xMax; x++)
-            {
-                var c = p.At(x, y);
-                (r, g, b, n) = (r + c.r, g + c.g, b + c.b, n + 1);
-            }
-        }
-        return (r / n, g / n, b / n);
-    }
-
-    /// <summary>The darkest pixel of the box: the face of text drawn on a light panel.</summary>
-    private static (double r, double g, double b) Darkest(CanvasPicture p, Rect box)
-    {
-        var darkest = (r: 255.0, g: 255.0, b: 255.0);
-        for (var y = (int)box.yMin; y < (int)box.yMax; y++)
-        {
-            for (var x = (int)box.xMin; x < (int)box.xMax; x++)
-            {
-                var c = p.At(x, y);
-                if (c.r + c.g + c.b < darkest.r + darkest.g + darkest.b) darkest = (c.r, c.g, c.b);
-            }
-        }
-        return darkest;
     }
 }

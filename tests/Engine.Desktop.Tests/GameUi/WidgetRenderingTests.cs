@@ -1,4 +1,3 @@
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Modules.Framework.UI;
 
@@ -45,17 +44,7 @@ public sealed class WidgetRenderingTests
         host.Step();
         canvas.Find("Screen/Panel/Hold/Fill")!.GetComponent<Image>()!.fillAmount = 0.7f;
         host.Step();
-        var list = host.runtime.drawList;
-        var fonts = Path.Combine(Application.dataPath, "fonts");
-        var picture = new CanvasPicture(GraphicsThread.Run(device =>
-        {
-            using var renderer = new DrawListRenderer(device, fonts);
-            using var capture = new CanvasCapture(device);
-            return capture.Render(renderer, list);
-        }));
-        var keep = Environment.GetEnvironmentVariable("DESKTOP_TEST_SCREENSHOT_DIR");
-        if (!string.IsNullOrEmpty(keep)) picture.Save(Path.Combine(keep, "widgets.png"));
-        return picture;
+        return CanvasPicture.Render(host.runtime.drawList, "widgets.png");
     }
 
     private static readonly Lazy<CanvasPicture> picture = new(Render);
@@ -89,8 +78,8 @@ public sealed class WidgetRenderingTests
     [MemberData(nameof(Regions))]
     public void The_widgets_show_the_themes_colours(string what, int x, int y, string expected)
     {
-        var (r, g, b) = Mean(picture.Value, new Rect(x, y, 6, 6));
-        var nearest = candidates.MinBy(c => Math.Pow(c.Value.r * 255 - r, 2) + Math.Pow(c.Value.g * 255 - g, 2) + Math.Pow(c.Value.b * 255 - b, 2)).Key;
+        var (r, g, b) = picture.Value.Mean(new Rect(x, y, 6, 6));
+        var nearest = CanvasPicture.Nearest((r, g, b), candidates);
         Assert.True(nearest == expected, $"{what} shows ({r:0}, {g:0}, {b:0}), nearest to {nearest}");
     }
 
@@ -114,20 +103,5 @@ public sealed class WidgetRenderingTests
         Assert.True(p.Coverage(new Rect(886, 924, 6, 6), Palette.Gold, tolerance: 70) > 0.8, "just right of the top is swept");
         Assert.True(p.Coverage(new Rect(866, 806, 6, 6), Palette.Gold, tolerance: 70) > 0.8, "the bottom is swept");
         Assert.True(p.Coverage(new Rect(822, 910, 6, 6), Palette.Gold, tolerance: 70) < 0.1, "the upper left is not");
-    }
-
-    private static (double r, double g, double b) Mean(CanvasPicture p, Rect box)
-    {
-        double r = 0, g = 0, b = 0;
-        var n = 0;
-        for (var y = (int)box.yMin; y < (int)box.yMax; y++)
-        {
-            for (var x = (int)box.xMin; x < (int)box.xMax; x++)
-            {
-                var c = p.At(x, y);
-                (r, g, b, n) = (r + c.r, g + c.g, b + c.b, n + 1);
-            }
-        }
-        return (r / n, g / n, b / n);
     }
 }

@@ -153,12 +153,12 @@ public sealed class DesktopProgramTests : IDisposable
     private static extern int kill(int pid, int signal);
 
     /// <summary>
-    /// The program started and past its first frame, its console lines collected. It counts as started once
-    /// its log file shows so, which it does only because the window writes the log out every frame.
+    /// The program started and past the splash into the game scene, its console lines collected. It counts as
+    /// started once its log file shows so, which it does only because the window writes the log out every frame.
     /// </summary>
     private sealed class RunningGame : IDisposable
     {
-        private const string RunningLine = "the game is running";
+        private const string RunningLine = Game.App.FirstScreenReveal.StartedMessage;
         private readonly System.Text.StringBuilder collected = new();
 
         private RunningGame(Process process) => this.process = process;

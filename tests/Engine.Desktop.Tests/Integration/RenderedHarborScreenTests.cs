@@ -19,13 +19,13 @@ public sealed class RenderedHarborScreen : IDisposable
         screen.OpenPopup();
         host.Step(5);
         fadingAlpha = screen.popupGroup.alpha;
-        punching = Render(host.runtime.drawList);
+        punching = CanvasPicture.Render(host.runtime.drawList);
         host.RunSeconds(1);
         screen.shop.verticalNormalizedPosition = screen.shop.NormalizedPositionFor(screen.shopItems[6]).y;
         host.Pointer.Down(host.probe.ScreenRect("MainCanvas/Board/Slot1_8").center);
         host.Pointer.MoveTo(new Vector2(700, 620));
         using var log = Log.Capture();
-        canvas = Render(host.runtime.drawList);
+        canvas = CanvasPicture.Render(host.runtime.drawList);
         wide = RenderLetterboxed(host.runtime.drawList);
         errors = log.Errors.ToList();
         var keep = Environment.GetEnvironmentVariable("DESKTOP_TEST_SCREENSHOT_DIR");
@@ -47,13 +47,6 @@ public sealed class RenderedHarborScreen : IDisposable
     public IReadOnlyList<string> errors { get; }
 
     private static string fonts => Path.Combine(Application.dataPath, "fonts");
-
-    private static CanvasPicture Render(DrawList list) => new(GraphicsThread.Run(device =>
-    {
-        using var renderer = new DrawListRenderer(device, fonts);
-        using var capture = new CanvasCapture(device);
-        return capture.Render(renderer, list);
-    }));
 
     private static byte[] RenderLetterboxed(DrawList list) => GraphicsThread.Run(device =>
     {

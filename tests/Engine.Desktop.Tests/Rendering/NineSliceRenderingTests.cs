@@ -1,4 +1,3 @@
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 
 namespace Engine.Desktop.Tests.Rendering;
@@ -32,14 +31,7 @@ public sealed class NineSliceRenderingTests
         image.type = Image.Type.Sliced;
         image.pixelsPerUnitMultiplier = pixelsPerUnitMultiplier;
         host.Step(2);
-        var list = host.runtime.drawList;
-        var fonts = Path.Combine(Application.dataPath, "fonts");
-        return new CanvasPicture(GraphicsThread.Run(device =>
-        {
-            using var renderer = new DrawListRenderer(device, fonts);
-            using var capture = new CanvasCapture(device);
-            return capture.Render(renderer, list);
-        }));
+        return CanvasPicture.Render(host.runtime.drawList);
     }
 
     private static Texture2D PanelTexture()

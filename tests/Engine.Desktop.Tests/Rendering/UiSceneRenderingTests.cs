@@ -1,4 +1,3 @@
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 
 namespace Engine.Desktop.Tests.Rendering;
@@ -17,13 +16,7 @@ public sealed class RenderedUiScene : IDisposable
         german = Placed(labels.german);
         var list = host.runtime.drawList;
         using var log = Log.Capture();
-        var fonts = Path.Combine(Application.dataPath, "fonts");
-        canvas = new CanvasPicture(GraphicsThread.Run(device =>
-        {
-            using var renderer = new DrawListRenderer(device, fonts);
-            using var capture = new CanvasCapture(device);
-            return capture.Render(renderer, list);
-        }));
+        canvas = CanvasPicture.Render(list);
         errors = log.Errors.ToList();
         var keep = Environment.GetEnvironmentVariable("DESKTOP_TEST_SCREENSHOT");
         if (!string.IsNullOrEmpty(keep)) canvas.Save(keep);

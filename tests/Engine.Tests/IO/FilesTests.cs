@@ -54,6 +54,61 @@ public class FilesTests : IDisposable
     }
 
     [Fact]
+    public void AStreamedWriteReplacesTheFileWholeAndKeepsTheBackup()
+    {
+        var path = folder.File("globalState.dat");
+        Files.WriteTextAtomic(path, "old");
+
+        Files.WriteAtomic(path, stream =>
+        {
+            for (var i = 0; i < 3; i++) stream.Write("part;"u8);
+        });
+
+        Assert.Equal("part;part;part;", Files.ReadText(path));
+        Assert.Equal("old", Files.ReadText(path + ".bak"));
+        Assert.Equal([path, path + ".bak"], Files.EnumerateFiles(folder.path));
+    }
+
+    [Fact]
+    public void ACopyAsideKeepsTheFileExactlyUnderItsOwnNameNeverOverAnother()
+    {
+        using var entered = new EngineContext(new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc))).Enter();
+        var path = folder.File("globalState.dat");
+        byte[] bytes = [.. "{\"Version\":3}"u8, 0xC3, 0xA9];
+        File.WriteAllBytes(path, bytes);
+
+        var first = Files.CopyAside(path, path + ".v3-");
+        var second = Files.CopyAside(path, path + ".v3-");
+
+        Assert.Equal((path + ".v3-20260601T120000Z", path + ".v3-20260601T120000Z-2"), (first, second));
+        Assert.All([path, first!, second!], p => Assert.Equal(bytes, File.ReadAllBytes(p)));
+    }
+
+    [Fact]
+    public void ACopyAsideOfAMissingFileSaysSoAndLeavesNothing()
+    {
+        using var entered = new EngineContext().Enter();
+        using var log = Log.Capture();
+
+        Assert.Null(Files.CopyAside(folder.File("missing.dat"), folder.File("missing.dat.v1-")));
+
+        Assert.Contains(log.Errors, e => e.StartsWith("Could not copy " + folder.File("missing.dat"), StringComparison.Ordinal));
+        Assert.Empty(Files.EnumerateFiles(folder.path));
+    }
+
+    /// <summary>A folder flush that leaked its handle would run the game out of handles over a long session of saves.</summary>
+    [Fact]
+    public void FlushingAFolderLeavesNoHandleOpenAndAMissingFolderIsSkipped()
+    {
+        var handles = OperatingSystem.IsLinux() ? Directory.GetFileSystemEntries("/proc/self/fd").Length : 0;
+
+        for (var i = 0; i < 1000; i++) FolderSync.Flush(folder.path);
+        FolderSync.Flush(folder.File("missing"));
+
+        if (OperatingSystem.IsLinux()) Assert.InRange(Directory.GetFileSystemEntries("/proc/self/fd").Length, 0, handles + 300);
+    }
+
+    [Fact]
     public void ReadTextToleratesABom()
     {
         var path = folder.File("bom.txt");

@@ -16,7 +16,7 @@ public class ContentErrorStopTests
         using var log = Log.Capture();
         if (broken) Assets.report.Error("currencies.json: member \"icon\" references missing asset \"nope\"");
         GameScenes.RegisterAll();
-        host.Load(GameScenes.FirstScene);
+        host.Load(GameScenes.Game);
         host.Step();
         Assert.Equal(quits, host.QuitRequested);
         Assert.Equal(quits, log.Errors.Any(e => e.Contains("this dev build stops")));

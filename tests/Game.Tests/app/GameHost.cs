@@ -2,6 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Game.App;
 using Modules.Framework.GameState;
+using Modules.Framework.Legal;
 using Modules.Framework.Services;
 
 namespace Game.Tests.app;
@@ -22,16 +23,25 @@ public sealed class GameHost : IDisposable
 
     /// <param name="beforeLoad">Runs before the game scene is built.</param>
     /// <param name="beforeStart">Runs once the scene is built, before its components start and the save is loaded.</param>
-    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null, Action? beforeStart = null)
+    /// <param name="isDevBuild">Whether the game runs as a dev build; as the tests were compiled when not given.</param>
+    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null, Action? beforeStart = null, bool? isDevBuild = null)
     {
-        host = new HeadlessHost(new HeadlessOptions { dataPath = dataFolder, now = now ?? Start });
+        host = new HeadlessHost(new HeadlessOptions { dataPath = dataFolder, now = now ?? Start, isDevBuild = isDevBuild ?? ApplicationState.IsDebugBuild });
         log = Log.Capture();
         beforeLoad?.Invoke();
         GameScenes.RegisterAll();
-        host.Load(GameScenes.FirstScene);
+        host.Load(GameScenes.Game);
         ServiceContainer.Get<GameStateManager>()!.onLoad.AddListener(loads.Add);
         beforeStart?.Invoke();
         host.Step();
+    }
+
+    /// <summary>Records the player's consent, as accepting the consent popup does; for a <c>beforeLoad</c> of a game that starts without it.</summary>
+    public static void RecordConsent()
+    {
+        Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
+        Prefs.SetInt(LegalManager.PrivacyKey, 1);
+        Prefs.Save();
     }
 
     public static T Get<T>() where T : ServiceBehaviour => ServiceContainer.Get<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");

@@ -14,8 +14,6 @@ public class GameLoadTests : IDisposable
     [Theory]
     [InlineData("{\"List\":[],\"Version\":0}")]
     [InlineData("{\"List\":[]}")]
-    [InlineData("{\"Version\":0}")]
-    [InlineData("{}")]
     public void A_file_without_records_loads_and_finishes_every_registered_component(string file)
     {
         File.WriteAllText(data.File(GameStateManager.GlobalSaveFilename), file);

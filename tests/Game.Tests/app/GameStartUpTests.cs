@@ -1,13 +1,16 @@
 using Engine;
 using Framework.UI.Popups;
+using Modules.Framework.Advertisement.Managers;
 using Game.App;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.FPS;
+using Modules.Framework.GameModes;
 using Modules.Framework.GameState;
 using Modules.Framework.Legal;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
+using Modules.Framework.Notifications;
 using Modules.Framework.Online;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
@@ -40,7 +43,8 @@ public class GameStartUpTests : IDisposable
         var names = Enumerable.Range(0, container.transform.childCount).Select(i => container.transform.GetChild(i).sceneObject.name);
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
-             nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(GameStateManager)],
+             nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
+             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(GameStateManager), nameof(GameModeManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);

@@ -30,7 +30,7 @@ public class ReleaseBuildTests
         using var log = Log.Capture();
         Assets.report.Error("currencies.json: member \"icon\" references missing asset \"nope\"");
         GameScenes.RegisterAll();
-        host.Load(GameScenes.FirstScene);
+        host.Load(GameScenes.Game);
         host.Step();
         Assert.Equal(BuiltForDebugging, host.QuitRequested);
         Assert.Equal(BuiltForDebugging, log.Errors.Any(e => e.Contains("this dev build stops", StringComparison.Ordinal)));

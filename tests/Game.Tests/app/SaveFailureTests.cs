@@ -205,22 +205,59 @@ public class SaveFailureTests : IDisposable
         Assert.Equal(saved, File.ReadAllText(SavePath));
     }
 
+    /// <summary>The newer file is kept once, from wherever it was loaded, and every save of the run is written.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_from_a_newer_version_is_kept_aside_once_and_the_run_is_saved(bool fromBackup)
+    {
+        PlayAndPause(coins: 25);
+        var newer = File.ReadAllText(SavePath).Replace("\"Version\":0", "\"Version\":3", StringComparison.Ordinal);
+        File.WriteAllText(fromBackup ? BackupPath : SavePath, newer);
+        if (fromBackup) File.Delete(SavePath);
+
+        using (var game = new GameHost(data.path))
+        {
+            Assert.Equal([true], game.loads);
+            Assert.Equal(225, Coins());
+            GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(1, 5), Cause);
+            Assert.True(GameHost.Get<GameStateManager>().Save());
+            GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(1, 5), Cause);
+            game.host.Pause(true);
+            game.host.Step();
+            Assert.Contains(game.log.Messages(LogLevel.Warning), m => m.StartsWith($"Kept {SavePath} from the newer version (data version 3) as ", StringComparison.Ordinal));
+        }
+
+        var kept = Assert.Single(Directory.GetFiles(data.path, GameStateManager.GlobalSaveFilename + ".v*"));
+        Assert.Equal(GameStateManager.GlobalSaveFilename + ".v3-20260601T120000Z", Path.GetFileName(kept));
+        Assert.Equal(newer, File.ReadAllText(kept));
+        Assert.Equal((235, 0), (CoinsIn(File.ReadAllText(SavePath)), MergeStorage.DataRoot.Parse(File.ReadAllText(SavePath)).Version));
+        using var again = new GameHost(data.path);
+        Assert.Equal(235, Coins());
+        Assert.True(GameHost.Get<GameStateManager>().Save());
+        Assert.Single(Directory.GetFiles(data.path, GameStateManager.GlobalSaveFilename + ".v*"));
+    }
+
     [Fact]
-    public void A_save_from_a_newer_version_is_loaded_but_never_saved_over()
+    public void A_save_from_a_newer_version_that_cannot_be_kept_aside_is_not_saved_over()
     {
         PlayAndPause(coins: 25);
         var newer = File.ReadAllText(SavePath).Replace("\"Version\":0", "\"Version\":3", StringComparison.Ordinal);
         File.WriteAllText(SavePath, newer);
+        var blocked = SavePath + ".v3-20260601T120000Z";
+        Directory.CreateDirectory(blocked);
 
-        using var game = new GameHost(data.path);
-        Assert.Equal([true], game.loads);
-        Assert.Equal(225, Coins());
-        Assert.False(GameHost.Get<GameStateManager>().Save());
-        game.host.Pause(true);
-        game.host.Step();
+        using (var game = new GameHost(data.path))
+        {
+            Assert.False(GameHost.Get<GameStateManager>().Save());
+            Assert.Contains(game.log.Errors, e => e.Contains("could not be kept aside first", StringComparison.Ordinal));
+            Assert.Equal(newer, File.ReadAllText(SavePath));
 
-        Assert.Equal(newer, File.ReadAllText(SavePath));
-        Assert.Contains(game.log.Errors, e => e.Contains("newer version", StringComparison.Ordinal));
+            Directory.Delete(blocked);
+            Assert.True(GameHost.Get<GameStateManager>().Save());
+        }
+        Assert.Equal(newer, File.ReadAllText(blocked));
+        Assert.Equal(225, CoinsIn(File.ReadAllText(SavePath)));
     }
 
     [Fact]

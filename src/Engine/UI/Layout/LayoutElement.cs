@@ -13,34 +13,16 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
     private int layoutPriorityValue = 1;
 
     /// <summary>Asks the parent's group to leave this object alone.</summary>
-    public bool ignoreLayout
-    {
-        get => ignoreLayoutValue;
-        set
-        {
-            if (ignoreLayoutValue == value) return;
-            ignoreLayoutValue = value;
-            runtime.layout.Mark(transform, LayoutChange.Shape);
-        }
-    }
+    public bool ignoreLayout { get => ignoreLayoutValue; set => Set(ref ignoreLayoutValue, value, LayoutChange.Shape); }
 
-    public float minWidth { get => minWidthValue; set => Offer(ref minWidthValue, value); }
-    public float minHeight { get => minHeightValue; set => Offer(ref minHeightValue, value); }
-    public float preferredWidth { get => preferredWidthValue; set => Offer(ref preferredWidthValue, value); }
-    public float preferredHeight { get => preferredHeightValue; set => Offer(ref preferredHeightValue, value); }
-    public float flexibleWidth { get => flexibleWidthValue; set => Offer(ref flexibleWidthValue, value); }
-    public float flexibleHeight { get => flexibleHeightValue; set => Offer(ref flexibleHeightValue, value); }
+    public float minWidth { get => minWidthValue; set => Set(ref minWidthValue, value); }
+    public float minHeight { get => minHeightValue; set => Set(ref minHeightValue, value); }
+    public float preferredWidth { get => preferredWidthValue; set => Set(ref preferredWidthValue, value); }
+    public float preferredHeight { get => preferredHeightValue; set => Set(ref preferredHeightValue, value); }
+    public float flexibleWidth { get => flexibleWidthValue; set => Set(ref flexibleWidthValue, value); }
+    public float flexibleHeight { get => flexibleHeightValue; set => Set(ref flexibleHeightValue, value); }
 
-    public int layoutPriority
-    {
-        get => layoutPriorityValue;
-        set
-        {
-            if (layoutPriorityValue == value) return;
-            layoutPriorityValue = value;
-            runtime.layout.Mark(transform, LayoutChange.Offer);
-        }
-    }
+    public int layoutPriority { get => layoutPriorityValue; set => Set(ref layoutPriorityValue, value); }
 
     /// <summary>Preferred width and height together (what a preferred-size tween moves).</summary>
     public Vector2 preferredSize
@@ -53,10 +35,10 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         }
     }
 
-    private void Offer(ref float field, float value)
+    private void Set<T>(ref T field, T value, LayoutChange change = LayoutChange.Offer)
     {
-        if (field.Equals(value)) return;
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        runtime.layout.Mark(transform, LayoutChange.Offer);
+        runtime.layout.Mark(transform, change);
     }
 }

@@ -15,6 +15,8 @@ public sealed class GameStateManager : ServiceBehaviour
 {
     public const string GlobalSaveFilename = "globalState.dat";
     public const string LoadFinishedMessage = "GameStateManager: Loading finished!";
+    /// <summary>What the name of a kept save from a newer version gets, with its data version, before the UTC time.</summary>
+    public const string NewerVersionMarker = ".v{0}-";
 
     public Persist? persist;
     public MergeStorage? storage;
@@ -29,8 +31,10 @@ public sealed class GameStateManager : ServiceBehaviour
 
     private List<Persist.ISerializable> _gameStateComponents = new();
     private bool _isSaving;
-    /// <summary>Why this run must not save over the file: it is newer than this build, or its load failed as a whole.</summary>
+    /// <summary>Why this run must not save over the file: its load failed as a whole.</summary>
     private string? _keepFileBecause;
+    /// <summary>The data version of a save from a newer build, until a copy of that file is kept before the first save over it.</summary>
+    private int? _newerVersion;
     /// <summary>While records are read, a save would write the records not read yet as defaults; it waits for the load to end.</summary>
     private bool _isLoading;
     private bool _saveAfterLoad;
@@ -88,8 +92,8 @@ public sealed class GameStateManager : ServiceBehaviour
         if (persist == null || storage == null || objectAccess == null || !CanLoad() || storage.data == null) return false;
         if (storage.data.Version > persist.MaxVersion)
         {
-            _keepFileBecause = $"{storage.file} belongs to a newer version of the game";
-            Log.Error($"{storage.file} was saved by a newer version of the game (data version {storage.data.Version}, this one writes {persist.MaxVersion}): it is loaded but not saved over", this);
+            _newerVersion = storage.data.Version;
+            Log.Warning($"{storage.file} was saved by a newer version of the game (data version {storage.data.Version}, this one writes {persist.MaxVersion}): a copy of it is kept before the first save", this);
         }
         _isLoading = true;
         try
@@ -138,6 +142,7 @@ public sealed class GameStateManager : ServiceBehaviour
         _isSaving = true;
         try
         {
+            if (_newerVersion is { } version && !KeepNewerFile(storage, version)) return false;
             persist.Save(storage, objectAccess, prefix, null);
             return true;
         }
@@ -150,6 +155,23 @@ public sealed class GameStateManager : ServiceBehaviour
         {
             _isSaving = false;
         }
+    }
+
+    /// <summary>
+    /// Keeps the file a newer build wrote as file + ".v" + its version + "-" + UTC time, so the save about to replace it
+    /// loses nothing that build may read again; while no copy could be made, nothing is saved over it.
+    /// </summary>
+    private bool KeepNewerFile(MergeStorage save, int version)
+    {
+        var copy = save.KeepCopy(string.Format(CultureInfo.InvariantCulture, NewerVersionMarker, version));
+        if (copy == null)
+        {
+            Log.Error($"Not saving: {save.file} from a newer version of the game could not be kept aside first", this);
+            return false;
+        }
+        Log.Warning($"Kept {save.file} from the newer version (data version {version}) as {copy}; saving over it from now on", this);
+        _newerVersion = null;
+        return true;
     }
 
     /// <summary>Does nothing: the running game is never reset in place.</summary>

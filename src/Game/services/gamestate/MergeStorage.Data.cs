@@ -1,4 +1,4 @@
-using Engine;
+using System.Text;
 
 namespace Modules.Framework.GameState;
 
@@ -7,24 +7,22 @@ public sealed partial class MergeStorage
     /// <summary>The whole save file: one entry per persisted component, and the data version.</summary>
     public sealed class DataRoot
     {
-        public List<DataListEntry>? List = new();
+        public List<DataListEntry> List = new();
         public int Version;
 
         /// <summary>The file's text form: compact JSON, members "List" then "Version".</summary>
-        public string ToJson() => GeneralJson.ToJson(this);
-
-        /// <summary>
-        /// Throws on text that is not a save root; a missing "List" reads as no entries, a missing "Version" as 0.
-        /// A null entry holds nothing and is dropped, so it cannot stop the other records from loading.
-        /// </summary>
-        public static DataRoot Parse(string text)
+        public string ToJson()
         {
-            var root = GeneralJson.FromJson<DataRoot>(text) ?? throw new FormatException("the save file is empty");
-            root.List ??= new List<DataListEntry>();
-            var empty = root.List.RemoveAll(entry => entry == null);
-            if (empty > 0) Log.Error($"The save file holds {empty} empty entry(ies) (null); dropped");
-            return root;
+            using var text = new MemoryStream();
+            new SaveFileWriter().Write(this, text);
+            return Encoding.UTF8.GetString(text.GetBuffer(), 0, (int)text.Length);
         }
+
+        /// <summary>Throws on text that is no save root; see <see cref="SaveFileReader"/>.</summary>
+        public static DataRoot Parse(string text) => SaveFileReader.Read(Encoding.UTF8.GetBytes(text));
+
+        /// <summary>Throws on bytes that are no save root; see <see cref="SaveFileReader"/>.</summary>
+        public static DataRoot Parse(byte[] utf8) => SaveFileReader.Read(utf8);
     }
 
     /// <summary>One persisted component: its id and type, an always empty config, and its own record as text.</summary>
@@ -34,5 +32,11 @@ public sealed partial class MergeStorage
         public string type = "";
         public string config = "";
         public string data = "";
+
+        /// <summary>
+        /// The entry exactly as the file held it when it is no readable entry (not an object of the four text members);
+        /// null for a readable one. Such an entry keeps the id and type it names, if any, and is written back as it was.
+        /// </summary>
+        public string? storedEntry;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 
 namespace Modules.Framework.GameState;
@@ -32,8 +33,8 @@ public sealed class SaveFile
     public string path { get; }
     public string backupPath => path + BackupSuffix;
 
-    /// <summary>Reads the save, falling back to the backup; <paramref name="parse"/> throws on text it cannot use.</summary>
-    public (T? value, SaveSource source) Read<T>(Func<string, T> parse) where T : class
+    /// <summary>Reads the save, falling back to the backup; <paramref name="parse"/> throws on bytes it cannot use.</summary>
+    public (T? value, SaveSource source) Read<T>(Func<byte[], T> parse) where T : class
     {
         RemoveUnfinishedWrites();
         if (File.Exists(path))
@@ -59,7 +60,10 @@ public sealed class SaveFile
     }
 
     /// <summary>Replaces the file whole; false (and an error) when it could not be written, the old file then stays.</summary>
-    public bool Write(string text)
+    public bool Write(string text) => Write(stream => stream.Write(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>Replaces the file whole with what <paramref name="write"/> streams into it; false (and an error) as <see cref="Write(string)"/>.</summary>
+    public bool Write(Action<Stream> write)
     {
         if (writeBlocked)
         {
@@ -68,7 +72,7 @@ public sealed class SaveFile
         }
         try
         {
-            Files.WriteTextAtomic(path, text);
+            Files.WriteAtomic(path, write);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -113,14 +117,14 @@ public sealed class SaveFile
         }
     }
 
-    private T? TryLoad<T>(string file, Func<string, T> parse) where T : class
+    private T? TryLoad<T>(string file, Func<byte[], T> parse) where T : class
     {
-        string text;
+        byte[] bytes;
         try
         {
             var size = new FileInfo(file).Length;
             if (size > MaxBytes) return Unusable<T>(file, $"is too large to be a save ({size} bytes)");
-            text = Files.ReadText(file);
+            bytes = Files.ReadBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,7 +139,7 @@ public sealed class SaveFile
         }
         try
         {
-            return parse(text);
+            return parse(bytes);
         }
         catch (Exception e)
         {

@@ -3,7 +3,10 @@ using Modules.Framework.Services;
 
 namespace Modules.Framework.Localization;
 
-/// <summary>Shows the localized text of one key in a label, between a prefix and a suffix, and follows language changes while enabled.</summary>
+/// <summary>
+/// Shows the localized text of one key in a label, between a prefix and a suffix, and follows language changes while
+/// enabled; enabled again after its start, it catches up with a change it missed while hidden.
+/// </summary>
 public sealed class LocalizationComponent : Behaviour
 {
     public string prefix = "";
@@ -12,11 +15,14 @@ public sealed class LocalizationComponent : Behaviour
     public RichLabel? textPanel;
     public LocalizationManager? localizationManager;
 
+    private bool _started;
+
     protected override void Start()
     {
         base.Start();
         textPanel ??= GetComponent<RichLabel>();
         UpdateTextPanel();
+        _started = true;
     }
 
     protected override void OnEnable()
@@ -24,6 +30,7 @@ public sealed class LocalizationComponent : Behaviour
         base.OnEnable();
         localizationManager = ServiceContainer.Get<LocalizationManager>();
         localizationManager?.onLanguageChange.AddListener(UpdateTextPanel);
+        if (_started) UpdateTextPanel();
     }
 
     protected override void OnDisable()

@@ -9,9 +9,13 @@ namespace UI;
 /// survive <see cref="RemoveAllKeepTakeAlongGameObjects"/>. Clones come from the object recycler when there is
 /// one. A clone destroyed by someone else counts as not attached.
 /// </summary>
-public sealed partial class UISlot
+public sealed partial class UISlot : ISlotContent
 {
     private readonly Dictionary<Template, SceneObject> _attachedGameObjects = new();
+
+    Transform ISlotContent.ContentTransform => ContentTransform;
+
+    IEnumerable<Template> ISlotContent.ImportantAttachedTemplates => ImportantAttachedGameObjects.Keys;
 
     /// <summary>Attachments that are copied onto the drag image.</summary>
     public readonly Dictionary<Template, SceneObject> ImportantAttachedGameObjects = new();

@@ -32,7 +32,7 @@ public class ParticlePool : Behaviour
     /// </summary>
     public SceneObject? SpawnParticle(Template particleTemplate, Vector3 start, Vector3 end, Action? callback, float jumpPower, int jumps, float duration, float delay, Ease ease, Vector2 size)
     {
-        var copy = Take(particleTemplate, start);
+        var copy = Take(this, particleTemplate, start);
         if (copy == null) return null;
         if (size != Vector2.zero && copy.transform is RectTransform rect) rect.sizeDelta = size;
         Jump(copy.transform, end, callback, jumpPower, jumps, duration, delay, ease);
@@ -100,7 +100,7 @@ public class ParticlePool : Behaviour
         var delay = 0.1f;
         for (var i = 0; i < amount; i++)
         {
-            var copy = Take(template, start);
+            var copy = Take(this, template, start);
             if (copy == null) return;
             dress?.Invoke(copy);
             var t = copy.transform;
@@ -140,16 +140,16 @@ public class ParticlePool : Behaviour
         t.TweenJump(end, jumpPower, jumps, duration).SetEase(ease).SetDelay(delay).OnComplete(Land).OnKill(Land);
     }
 
-    /// <summary>A copy from the shared recycler, under this pool and shown, at <paramref name="start"/>.</summary>
-    private SceneObject? Take(Template template, Vector3 start)
+    /// <summary>A copy from the shared recycler, under <paramref name="owner"/> and shown, at <paramref name="start"/>; none, logged, without a recycler.</summary>
+    internal static SceneObject? Take(Behaviour owner, Template template, Vector3 start)
     {
         var recycler = ObjectRecycler.Instance;
         if (recycler == null || !recycler.IsAlive())
         {
-            Log.Error($"{name} cannot spawn {template.name}: the scene has no object recycler", this);
+            Log.Error($"{owner.name} cannot spawn {template.name}: the scene has no object recycler", owner);
             return null;
         }
-        var copy = recycler.GetObjectAt(transform.position, transform, Quaternion.identity, template, true);
+        var copy = recycler.GetObjectAt(owner.transform.position, owner.transform, Quaternion.identity, template, true);
         copy.transform.position = start;
         return copy;
     }

@@ -26,18 +26,7 @@ public class ParticleSpawner : Behaviour
     }
 
     /// <summary>A copy of <paramref name="template"/> at <paramref name="start"/>, picture unchanged.</summary>
-    public SceneObject? InitParticle(Template template, Vector3 start)
-    {
-        var recycler = ObjectRecycler.Instance;
-        if (recycler == null || !recycler.IsAlive())
-        {
-            Log.Error($"{name} cannot spawn {template.name}: the scene has no object recycler", this);
-            return null;
-        }
-        var copy = recycler.GetObjectAt(transform.position, transform, Quaternion.identity, template, true);
-        copy.transform.position = start;
-        return copy;
-    }
+    public SceneObject? InitParticle(Template template, Vector3 start) => ParticlePool.Take(this, template, start);
 
     /// <summary>One straight flight of <paramref name="icon"/> over <paramref name="duration"/> with the default ease.</summary>
     public SceneObject? SpawnParticle(Sprite? icon, Vector3 start, Vector3 end, Action? callback, float duration)

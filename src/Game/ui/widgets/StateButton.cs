@@ -117,9 +117,8 @@ public class StateButtonClean : Behaviour
 /// A button that asks for confirmation: the first click widens it, the second and every later one raise
 /// <see cref="onClick"/> until the button is disabled and enabled again.
 /// </summary>
-public class SecondClickButton : Behaviour
+public class SecondClickButton : ButtonListener
 {
-    public UiButtonComponent? button;
     public Image? buttonBackground;
     public RichLabel? textLabel;
     public readonly SceneEvent onClick = new();
@@ -127,29 +126,14 @@ public class SecondClickButton : Behaviour
     public float scaleText = 1;
     public float scaleDuration = 0.3f;
     private bool _clicked;
-    private Action? clickHandler;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        button ??= GetComponent<UiButtonComponent>();
-    }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (button == null) return;
-        _clicked = false;
-        clickHandler = OnClick;
-        button.onClick.AddListener(clickHandler);
+        if (button != null) _clicked = false;
     }
 
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (button != null && clickHandler != null) button.onClick.RemoveListener(clickHandler);
-        clickHandler = null;
-    }
+    protected override void OnButtonClick() => OnClick();
 
     public virtual void OnClick()
     {

@@ -1,6 +1,5 @@
 using Engine;
 using Modules.Framework.Utilities;
-using UiButtonComponent = Engine.Button;
 
 namespace Modules.Framework.UI.Widgets.SubmitButton;
 
@@ -8,14 +7,12 @@ namespace Modules.Framework.UI.Widgets.SubmitButton;
 /// A button that cannot be submitted twice: a click is taken only when the previous one's press animation has
 /// ended; <see cref="onClick"/> is raised when the button has squeezed in, <see cref="onClickComplete"/> when it is back.
 /// </summary>
-public class SubmitButton : Behaviour
+public class SubmitButton : ButtonListener
 {
-    public UiButtonComponent? button;
     public RichLabel? textLabel;
     public readonly SceneEvent onClick = new();
     public readonly SceneEvent onClickComplete = new();
     protected bool _clicked;
-    private Action? clickHandler;
     private Action? resetHandler;
 
     /// <summary>Sets the caption when there is a label.</summary>
@@ -30,7 +27,6 @@ public class SubmitButton : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        button ??= GetComponent<UiButtonComponent>();
         textLabel ??= button?.transform.Find("Caption")?.GetComponent<RichLabel>();
     }
 
@@ -39,19 +35,18 @@ public class SubmitButton : Behaviour
         base.OnEnable();
         if (button == null) return;
         _clicked = false;
-        clickHandler = OnClick;
         resetHandler = ResetClicked;
-        button.onClick.AddListener(clickHandler);
         onClickComplete.AddListener(resetHandler);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (button != null && clickHandler != null) button.onClick.RemoveListener(clickHandler);
         if (resetHandler != null) onClickComplete.RemoveListener(resetHandler);
-        clickHandler = resetHandler = null;
+        resetHandler = null;
     }
+
+    protected override void OnButtonClick() => OnClick();
 
     public virtual void OnClick()
     {

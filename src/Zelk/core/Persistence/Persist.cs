@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Zelk;
@@ -10,8 +11,9 @@ namespace Zelk;
 /// </summary>
 /// <remarks>
 /// Data is never dropped by a save: a record that no live object took at the last load (unknown
-/// type, no owner) is written back verbatim after the live ones, and a record whose owner failed to
-/// read it is written back as stored instead of the owner's defaults.
+/// type, no owner, a damaged entry, one more record of a type and id than there are live objects of
+/// them) is written back verbatim after the live ones, and a record whose owner failed to read it is
+/// written back as stored instead of the owner's defaults.
 /// </remarks>
 public partial class Persist : Behaviour
 {
@@ -23,7 +25,8 @@ public partial class Persist : Behaviour
 
     public readonly List<MigrationFunction> migrations = new();
 
-    private readonly Dictionary<(IStorage storage, string prefix), KeptRecords> kept = new();
+    /// <summary>Per store and prefix; a store no one uses any more is not kept alive by its records.</summary>
+    private readonly ConditionalWeakTable<IStorage, Dictionary<string, KeptRecords>> kept = new();
 
     /// <summary>The current data version: the number of registered migrations.</summary>
     public int MaxVersion => migrations.Count;
@@ -43,14 +46,15 @@ public partial class Persist : Behaviour
         var records = Records(storage, prefix);
         var list = new List<DataObject>();
         var written = new HashSet<(string?, string?)>();
+        var asStored = 0;
         objectAccess.VisitAll(obj =>
         {
             if (whereFun != null && !whereFun(obj)) return;
             var entry = new DataObject(obj.GetPersistId(), obj.GetPersistType(), obj.GetPersistConfig(), null);
             if (records.StoredFor(obj, entry.Key) is { } stored)
             {
-                Log.Warning($"Writing back the stored record {entry.type} {entry.id} unchanged: it could not be read at load");
                 list.Add(stored);
+                asStored++;
             }
             else
             {
@@ -59,24 +63,29 @@ public partial class Persist : Behaviour
             }
             written.Add(entry.Key);
         });
-        var carried = records.unmatched.Where(r => !written.Contains(r.Key)).ToList();
-        if (carried.Count > 0) Log.Info($"Keeping {carried.Count} stored records without a live owner");
-        list.AddRange(carried);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Save {0} {1} objects", prefix, list.Count));
-        storage.SetString(prefix + StateKey, FieldJson.ToJson(new DataObjects { list = list }));
+        foreach (var carried in records.carried)
+        {
+            if (!carried.repeated && written.Contains(carried.entry.Key)) continue;
+            list.Add(carried.entry);
+            asStored++;
+        }
+        Log.Info(asStored == 0
+            ? string.Format(CultureInfo.InvariantCulture, "Save {0} {1} objects", prefix, list.Count)
+            : string.Format(CultureInfo.InvariantCulture, "Save {0} {1} objects, {2} of them stored records kept as they were", prefix, list.Count, asStored));
+        storage.SetRecords(prefix + StateKey, list);
         storage.SetInt(prefix + VersionKey, MaxVersion);
         storage.Save();
     }
 
     /// <summary>
-    /// Runs due migrations, hands each record to the live object of its type and id (or to the type's
-    /// factory), then lets every live object finish. A record its owner cannot read is logged and skipped.
+    /// Runs due migrations, hands each record to the live object of its type and id (or to the type's factory), then
+    /// lets every live object finish. The n-th record of one type and id goes to the n-th live object of them; a record
+    /// its owner cannot read, a damaged entry and a record repeated beyond its live objects are logged and kept as stored.
     /// </summary>
     public void Load<TObject>(IStorage storage, PersistObjectAccess<TObject> objectAccess, string prefix, Func<ISerializable, bool>? whereFun)
     {
-        var state = storage.GetString(prefix + StateKey, "{}");
         var version = storage.GetInt(prefix + VersionKey, 0);
-        var document = Parse(state);
+        var document = new DataObjects { list = storage.GetRecords(prefix + StateKey) };
         if (version < 0)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Stored data version {0} of {1} is below 0: read as 0", version, prefix));
@@ -85,20 +94,33 @@ public partial class Persist : Behaviour
         for (var v = version; v < MaxVersion; v++) migrations[v](storage, document);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Load {0} {1} objects", prefix, document.list.Count));
         var records = new KeptRecords();
-        kept[(storage, prefix)] = records;
+        kept.GetOrCreateValue(storage)[prefix] = records;
+        var live = objectAccess.LiveByKey();
+        var seen = new Dictionary<(string?, string?), int>();
         foreach (var entry in document.list)
         {
-            var existing = objectAccess.FindExisting(entry);
-            if (existing != null && (whereFun == null || whereFun(existing)))
+            if (entry.storedEntry != null && (string.IsNullOrEmpty(entry.type) || string.IsNullOrEmpty(entry.id)))
             {
-                Log.Info("Load " + entry.id + ", " + entry.type + ", " + entry.config);
-                if (TryDeserialize(existing, entry)) records.Read(existing, entry);
-                else records.unreadOwners[existing] = entry;
+                records.carried.Add(new Kept(entry, 0));
                 continue;
             }
-            Log.Info("Create " + entry.id + ", " + entry.type + ", " + entry.config);
-            if (!TryCreate(objectAccess, entry)) records.uncreated[entry.Key] = entry;
-            records.unmatched.Add(entry);
+            var occurrence = seen.GetValueOrDefault(entry.Key);
+            seen[entry.Key] = occurrence + 1;
+            var owner = live.TryGetValue(entry.Key, out var owners) && occurrence < owners.Count ? owners[occurrence] : null;
+            if (owner != null && (whereFun == null || whereFun(owner)))
+            {
+                if (!TryDeserialize(owner, entry)) records.unreadOwners[owner] = new Kept(entry, occurrence);
+                continue;
+            }
+            if (occurrence > 0)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture,
+                    "Stored record {0} {1} is there {2} times, more than live objects take: this one is kept as stored, not read", entry.type, entry.id, occurrence + 1));
+                records.carried.Add(new Kept(entry, occurrence));
+                continue;
+            }
+            if (entry.storedEntry == null && !TryCreate(objectAccess, entry)) records.uncreated[entry.Key] = entry;
+            records.carried.Add(new Kept(entry, 0));
         }
         objectAccess.VisitAll(FinishDeserialization);
     }
@@ -108,7 +130,7 @@ public partial class Persist : Behaviour
     {
         storage.DeleteKey(prefix + StateKey);
         storage.DeleteKey(prefix + VersionKey);
-        kept.Remove((storage, prefix));
+        if (kept.TryGetValue(storage, out var byPrefix)) byPrefix.Remove(prefix);
         if (!safe) return;
         storage.Save();
         Application.Quit();
@@ -117,15 +139,15 @@ public partial class Persist : Behaviour
     /// <summary>Rewrites the stored document record by record: keep, change or (by returning null) drop each.</summary>
     public void LoadPatchFilterSave(IStorage storage, string prefix, Func<DataObject, DataObject?>? keepPatchDropFun)
     {
-        var document = Read(storage, prefix);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "LoadPatchFilterSave {0} {1} objects", prefix, document.list.Count));
+        var stored = storage.GetRecords(prefix + StateKey);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "LoadPatchFilterSave {0} {1} objects", prefix, stored.Count));
         var list = new List<DataObject>();
-        foreach (var entry in document.list)
+        foreach (var entry in stored)
         {
             var patched = keepPatchDropFun == null ? entry : keepPatchDropFun(entry);
             if (patched != null) list.Add(patched);
         }
-        storage.SetString(prefix + StateKey, FieldJson.ToJson(new DataObjects { list = list }));
+        storage.SetRecords(prefix + StateKey, list);
         storage.Save();
         Records(storage, prefix).Rebase(list);
     }
@@ -133,9 +155,9 @@ public partial class Persist : Behaviour
     /// <summary>Calls <paramref name="peekFun"/> with each stored record in order; changes nothing.</summary>
     public void Peek(IStorage storage, string prefix, Action<DataObject> peekFun)
     {
-        var document = Read(storage, prefix);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Peek {0} {1} objects", prefix, document.list.Count));
-        foreach (var entry in document.list) peekFun(entry);
+        var stored = storage.GetRecords(prefix + StateKey);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Peek {0} {1} objects", prefix, stored.Count));
+        foreach (var entry in stored) peekFun(entry);
     }
 
     /// <summary>
@@ -158,17 +180,17 @@ public partial class Persist : Behaviour
         vals = dictionary.Values.ToList();
     }
 
-    private static DataObjects Read(IStorage storage, string prefix) => Parse(storage.GetString(prefix + StateKey, "{}"));
+    /// <summary>The records of a stored document text; blank text holds none.</summary>
+    internal static List<DataObject> ParseRecords(string text) => FieldJson.FromJson<DataObjects>(text)?.list ?? new List<DataObject>();
 
-    private static DataObjects Parse(string state)
-    {
-        var document = FieldJson.FromJson<DataObjects>(state) ?? new DataObjects();
-        document.list ??= new List<DataObject>();
-        return document;
-    }
-
+    /// <summary>A damaged entry is not handed to its owner: it would read defaults, which the next save would write over the entry.</summary>
     private static bool TryDeserialize(ISerializable owner, DataObject entry)
     {
+        if (entry.storedEntry != null)
+        {
+            Log.Error($"{entry.type} {entry.id} keeps its defaults: its stored entry is damaged, and it is written back as it was");
+            return false;
+        }
         try
         {
             owner.Deserialize(entry.id, entry.config, entry.data);
@@ -210,54 +232,73 @@ public partial class Persist : Behaviour
 
     private KeptRecords Records(IStorage storage, string prefix)
     {
-        if (!kept.TryGetValue((storage, prefix), out var records))
+        var byPrefix = kept.GetOrCreateValue(storage);
+        if (!byPrefix.TryGetValue(prefix, out var records))
         {
             records = new KeptRecords();
-            kept[(storage, prefix)] = records;
+            byPrefix[prefix] = records;
         }
         return records;
+    }
+
+    /// <summary>A stored record kept for the next save, and which record of its type and id it is (0 for the first).</summary>
+    private readonly record struct Kept(DataObject entry, int occurrence)
+    {
+        /// <summary>A further record of its type and id is written back even when a live object writes that type and id.</summary>
+        public bool repeated => occurrence > 0;
     }
 
     /// <summary>The stored records of one document that the next save must write back as they are.</summary>
     private sealed class KeptRecords
     {
-        /// <summary>Records no live object took: unknown type, no owner, or an owner the filter left out.</summary>
-        public readonly List<DataObject> unmatched = new();
+        /// <summary>
+        /// Records no live object took, in stored order: unknown type, no owner, an owner the filter left out, a damaged
+        /// entry, or a record repeated beyond the live objects of its type and id.
+        /// </summary>
+        public readonly List<Kept> carried = new();
 
-        /// <summary>Owners whose latest read failed, each with the record it could not read.</summary>
-        public readonly Dictionary<ISerializable, DataObject> unreadOwners = new(ReferenceEqualityComparer.Instance);
+        /// <summary>Owners whose read failed, each with the record it could not read.</summary>
+        public readonly Dictionary<ISerializable, Kept> unreadOwners = new(ReferenceEqualityComparer.Instance);
 
         /// <summary>Records whose factory failed, for whatever object it may have made.</summary>
         public readonly Dictionary<(string?, string?), DataObject> uncreated = new();
 
-        /// <summary>A later record read well by the same owner supersedes the one it could not read.</summary>
-        public void Read(ISerializable owner, DataObject entry)
-        {
-            unreadOwners.Remove(owner);
-            uncreated.Remove(entry.Key);
-        }
-
         public DataObject? StoredFor(ISerializable owner, (string?, string?) key) =>
-            unreadOwners.TryGetValue(owner, out var stored) || uncreated.TryGetValue(key, out stored) ? stored : null;
+            unreadOwners.TryGetValue(owner, out var unread) ? unread.entry : uncreated.GetValueOrDefault(key);
 
-        /// <summary>After the stored document was rewritten, keep the rewritten forms of the kept records.</summary>
+        /// <summary>
+        /// After the stored document was rewritten, keep the rewritten forms of the kept records, found by type, id and
+        /// which record of them it is; a kept record the rewrite dropped is no longer kept.
+        /// </summary>
         public void Rebase(List<DataObject> rewritten)
         {
-            var wasUnmatched = unmatched.Select(r => r.Key).ToHashSet();
-            unmatched.Clear();
-            unmatched.AddRange(rewritten.Where(r => wasUnmatched.Contains(r.Key)));
-            foreach (var (owner, entry) in unreadOwners.ToList())
+            var wasCarried = carried.ToList();
+            carried.Clear();
+            foreach (var kept in wasCarried)
             {
-                if (Rewritten(rewritten, entry) is { } replacement) unreadOwners[owner] = replacement;
+                if (Rewritten(rewritten, kept) is { } replacement) carried.Add(kept with { entry = replacement });
+            }
+            foreach (var (owner, kept) in unreadOwners.ToList())
+            {
+                if (Rewritten(rewritten, kept) is { } replacement) unreadOwners[owner] = kept with { entry = replacement };
                 else unreadOwners.Remove(owner);
             }
             foreach (var (key, entry) in uncreated.ToList())
             {
-                if (Rewritten(rewritten, entry) is { } replacement) uncreated[key] = replacement;
+                if (Rewritten(rewritten, new Kept(entry, 0)) is { } replacement) uncreated[key] = replacement;
                 else uncreated.Remove(key);
             }
         }
 
-        private static DataObject? Rewritten(List<DataObject> rewritten, DataObject entry) => rewritten.FirstOrDefault(r => r.Key == entry.Key);
+        private static DataObject? Rewritten(List<DataObject> rewritten, Kept kept)
+        {
+            var occurrence = 0;
+            foreach (var record in rewritten)
+            {
+                if (record.Key != kept.entry.Key) continue;
+                if (occurrence++ == kept.occurrence) return record;
+            }
+            return null;
+        }
     }
 }

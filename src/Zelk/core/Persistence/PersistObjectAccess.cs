@@ -49,6 +49,22 @@ public sealed class PersistObjectAccess<TObject>
         });
     }
 
+    /// <summary>Every live object under the type it was visited for and its id, in visiting order.</summary>
+    public Dictionary<(string? type, string? id), List<Persist.ISerializable>> LiveByKey()
+    {
+        var live = new Dictionary<(string?, string?), List<Persist.ISerializable>>();
+        foreach (var type in order.ToArray())
+        {
+            visitorMap[type]?.Invoke(obj =>
+            {
+                var key = (type, obj.GetPersistId());
+                if (!live.TryGetValue(key, out var owners)) live[key] = owners = new List<Persist.ISerializable>();
+                owners.Add(obj);
+            });
+        }
+        return live;
+    }
+
     /// <summary>The live object of the record's type with the record's id; the last one visited wins.</summary>
     public Persist.ISerializable? FindExisting(Persist.DataObject dataObject)
     {

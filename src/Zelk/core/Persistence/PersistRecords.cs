@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Zelk;
 
 public partial class Persist
@@ -24,6 +26,15 @@ public partial class Persist
         void SetString(string key, string value);
         void DeleteKey(string key);
         void Save();
+
+        /// <summary>
+        /// The records stored under <paramref name="key"/>, a list of its own for the caller; none when nothing is stored.
+        /// A store that holds records as they are overrides this to hand them over without writing and parsing them as one text.
+        /// </summary>
+        List<DataObject> GetRecords(string key) => ParseRecords(GetString(key, "{}"));
+
+        /// <summary>Stores <paramref name="records"/> under <paramref name="key"/>; the store may keep the list as it is.</summary>
+        void SetRecords(string key, List<DataObject> records) => SetString(key, FieldJson.ToJson(new DataObjects { list = records }));
     }
 
     /// <summary>One stored object: its id, type, configuration tag and serialized state.</summary>
@@ -34,6 +45,12 @@ public partial class Persist
         public string? type;
         public string? config;
         public string? data;
+
+        /// <summary>
+        /// The entry exactly as its store held it when it is no readable record (a member missing, repeated or of the
+        /// wrong kind); null for a readable one. Such an entry is never handed to an owner and is written back as it was.
+        /// </summary>
+        public string? storedEntry { get; init; }
 
         public DataObject()
         {

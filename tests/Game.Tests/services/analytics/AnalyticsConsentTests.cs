@@ -88,7 +88,8 @@ public class AnalyticsConsentTests : IDisposable
         });
         Assert.True(Scene.FindFirst<AnalyticsManager>()!.IsInitialized);
         GameHost.Get<CurrencyManager>().Debit(1, 50, Cause);
-        Assert.Equal(["Initialize", "VirtualCurrencyPayment"], Analytics().Select(c => c.call));
+        Assert.Equal(["Initialize", "CustomEvent", "VirtualCurrencyPayment"], Analytics().Select(c => c.call));
+        Assert.Equal("gamemode_change", (string?)Analytics()[1].args["name"]);
     }
 
     [Theory]

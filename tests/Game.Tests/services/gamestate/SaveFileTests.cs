@@ -148,21 +148,43 @@ public class SaveFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{}", 0, 0)]
-    [InlineData("{\"Version\":3}", 0, 3)]
-    [InlineData("{\"list\":[{\"id\":\"a\"}],\"version\":1}", 1, 1)]
-    public void Missing_members_read_as_no_entries_and_version_zero(string text, int entries, int version)
+    [InlineData("{\"List\":[],\"Version\":0}", 0, 0)]
+    [InlineData("{\"List\":[]}", 0, 0)]
+    [InlineData("\uFEFF {\"Version\":3,\"List\":[{\"id\":\"a\",\"type\":\"a\",\"config\":\"\",\"data\":\"{}\"}]}\n", 1, 3)]
+    public void A_root_with_its_list_reads_in_any_member_order_and_without_a_version_as_version_zero(string text, int entries, int version)
     {
         var root = MergeStorage.DataRoot.Parse(text);
-        Assert.Equal(entries, root.List!.Count);
-        Assert.Equal(version, root.Version);
+        Assert.Equal((entries, version), (root.List.Count, root.Version));
     }
 
+    /// <summary>Roots that hold no one list of records: read as a new game, they would be saved over.</summary>
     [Theory]
-    [InlineData("")]
-    [InlineData("null")]
-    [InlineData("[]")]
-    [InlineData("{\"List\":5}")]
-    public void Text_that_is_no_save_root_fails_to_parse(string text) =>
-        Assert.ThrowsAny<Exception>(() => MergeStorage.DataRoot.Parse(text));
+    [InlineData("", "empty")]
+    [InlineData("null", "holds null, not a save")]
+    [InlineData("[]", "holds a list, not a save")]
+    [InlineData("{}", "has no \"List\"")]
+    [InlineData("{\"Version\":3}", "has no \"List\"")]
+    [InlineData("{\"List\":null,\"Version\":0}", "\"List\" is null, not a list")]
+    [InlineData("{\"List\":5}", "\"List\" is a number, not a list")]
+    [InlineData("{\"list\":[],\"Version\":0}", "member \"list\" that no save has")]
+    [InlineData("{\"Lsit\":[],\"Version\":0}", "member \"Lsit\" that no save has")]
+    [InlineData("{\"List\":[],\"Verison\":0}", "member \"Verison\" that no save has")]
+    [InlineData("{\"List\":[],\"List\":[],\"Version\":0}", "\"List\" is there twice")]
+    [InlineData("{\"List\":[],\"Version\":0,\"Version\":1}", "\"Version\" is there twice")]
+    [InlineData("{\"List\":[],\"Version\":\"1\"}", "\"Version\" is text, not a whole number")]
+    [InlineData("{\"List\":[],\"Version\":1.5}", "\"Version\" is a number, not a whole number")]
+    public void A_root_without_exactly_one_list_of_records_is_no_save(string text, string why) =>
+        Assert.Contains(why, Assert.Throws<FormatException>(() => MergeStorage.DataRoot.Parse(text)).Message, StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData("{\"List\":[]} {}")]
+    [InlineData("{\"List\":[],}")]
+    [InlineData("{\"List\":[] // note\n}")]
+    [InlineData("{\"List\":[")]
+    public void Text_that_is_no_json_fails_to_parse(string text) =>
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => MergeStorage.DataRoot.Parse(text));
+
+    [Fact]
+    public void Bytes_that_are_no_utf8_text_fail_to_parse() =>
+        Assert.Throws<FormatException>(() => MergeStorage.DataRoot.Parse([.. "{\"List\":[\"\u00e9\""u8, 0xFF, .. "\"],\"Version\":0}"u8]));
 }

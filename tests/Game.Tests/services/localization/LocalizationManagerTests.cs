@@ -66,7 +66,7 @@ public class LocalizationManagerTests : IDisposable
         Assert.Equal("1d 2h", texts.GetLocalizedTimeSpan(TimeSpan.FromHours(26), false));
 
     [Fact]
-    public void A_label_follows_its_key_and_the_language_while_enabled()
+    public void A_label_follows_its_key_and_the_language_while_enabled_and_catches_up_when_enabled_again()
     {
         var labelObject = new SceneObject("label");
         var label = labelObject.AddComponent<RichLabel>();
@@ -83,5 +83,8 @@ public class LocalizationManagerTests : IDisposable
         component.enabled = false;
         settings.SetValue(SettingsManager.LanguageKey, "German");
         Assert.Equal("[Hello {0}]", label.text);
+
+        component.enabled = true;
+        Assert.Equal("[Hallo {0}]", label.text);
     }
 }

@@ -15,7 +15,8 @@ public sealed class InfoPopupTests : IDisposable
 
     public InfoPopupTests()
     {
-        game = new GameHost(data.path);
+        // Consent on record: the consent popup stays closed.
+        game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
         popups = GameHost.Get<PopupManager>();
     }
 

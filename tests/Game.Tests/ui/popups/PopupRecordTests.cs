@@ -61,7 +61,7 @@ public sealed class PopupRecordTests : IDisposable
     public void The_real_game_saves_the_counts_and_reads_them_back_after_a_restart_with_no_popup_open()
     {
         using var data = new DataFolder();
-        using (var first = new GameHost(data.path))
+        using (var first = new GameHost(data.path, beforeLoad: GameHost.RecordConsent))
         {
             var popups = GameHost.Get<PopupManager>();
             popups.Show(GamePopups.Info, null, "test");

@@ -15,6 +15,36 @@ internal sealed class MemoryStorage : Persist.IStorage
     public void Save() => saves++;
 }
 
+/// <summary>A store that keeps the records as they are; asked for them as one text, it fails.</summary>
+internal sealed class RecordStorage : Persist.IStorage
+{
+    public readonly List<Persist.DataObject> records = new();
+    private string version = "0";
+
+    public bool HasKey(string key) => true;
+    public string GetString(string key, string defaultValue) => key.EndsWith("version", StringComparison.Ordinal) ? version : throw new InvalidOperationException("records are not text here");
+
+    public void SetString(string key, string value)
+    {
+        if (!key.EndsWith("version", StringComparison.Ordinal)) throw new InvalidOperationException("records are not text here");
+        version = value;
+    }
+
+    public void DeleteKey(string key) => records.Clear();
+
+    public void Save()
+    {
+    }
+
+    public List<Persist.DataObject> GetRecords(string key) => records.ToList();
+
+    public void SetRecords(string key, List<Persist.DataObject> list)
+    {
+        records.Clear();
+        records.AddRange(list);
+    }
+}
+
 /// <summary>A persisted object whose state is one number, written as a small JSON object.</summary>
 internal sealed class Counter(string type, string id, int amount = 0) : Persist.ISerializable
 {

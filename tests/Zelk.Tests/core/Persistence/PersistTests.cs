@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Hosting;
 
@@ -34,6 +35,12 @@ public class PersistTests : IDisposable
         return game;
     }
 
+    private static string Amount(string amount) => amount == "garbage" ? amount : "{\"amount\":" + amount + "}";
+
+    private static string Document(params Persist.DataObject[] records) => FieldJson.ToJson(new Persist.DataObjects { list = records.ToList() });
+
+    private List<Persist.DataObject> StoredList() => FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list;
+
     private void Store(string state, int? version = null)
     {
         storage.values["p.state"] = state;
@@ -66,8 +73,7 @@ public class PersistTests : IDisposable
         Assert.Equal([5, 2, 7, 0], game.live.Values.SelectMany(l => l).Select(c => c.amount));
         Assert.All(game.live.Values.SelectMany(l => l), c => Assert.Equal(1, c.finishes));
         Assert.Equal(0, idle.loads);
-        Assert.Contains("Load p. 3 objects", log.Messages(LogLevel.Info));
-        Assert.Contains("Load gold, currency, ", log.Messages(LogLevel.Info));
+        Assert.Equal(["Load p. 3 objects"], log.Messages(LogLevel.Info));
     }
 
     [Fact]
@@ -181,15 +187,13 @@ public class PersistTests : IDisposable
         game.live["currency"][0].amount = 6;
         persist.Save(storage, game.access, "p.", null);
 
-        Assert.Contains("Create gems, currency, ", log.Messages(LogLevel.Info));
-        Assert.Contains("Create x, retired, c", log.Messages(LogLevel.Info));
         Assert.Equal(
             "{\"list\":[{\"id\":\"gold\",\"type\":\"currency\",\"config\":\"\",\"data\":\"{\\\"amount\\\":6}\"}," +
             "{\"id\":\"main\",\"type\":\"board\",\"config\":\"\",\"data\":\"{\\\"amount\\\":7}\"}," +
             "{\"id\":\"gems\",\"type\":\"currency\",\"config\":\"\",\"data\":\"{\\\"amount\\\":2}\"}," +
             "{\"id\":\"x\",\"type\":\"retired\",\"config\":\"c\",\"data\":\"old\"}]}",
             storage.values["p.state"]);
-        Assert.Contains("Keeping 2 stored records without a live owner", log.Messages(LogLevel.Info));
+        Assert.Equal(["Load p. 4 objects", "Save p. 4 objects, 2 of them stored records kept as they were"], log.Messages(LogLevel.Info));
     }
 
     [Fact]
@@ -226,39 +230,85 @@ public class PersistTests : IDisposable
         Assert.Equal(["main", "gold", "gems"], FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list.Select(r => r.id));
     }
 
-    [Fact]
-    public void TwoLiveObjectsWithOneIdShareTheRecordsTheLastOneWins()
-    {
-        var game = new Population("currency");
-        game.Add("currency", "dup", 1);
-        game.Add("currency", "dup", 2);
-        persist.Save(storage, game.access, "p.", null);
-        Assert.Equal(2, FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list.Count);
-
-        var restored = new Population("currency");
-        var first = restored.Add("currency", "dup");
-        var last = restored.Add("currency", "dup");
-        persist.Load(storage, restored.access, "p.", null);
-
-        Assert.Equal((0, 0, 1), (first.loads, first.amount, first.finishes));
-        Assert.Equal((2, 2, 1), (last.loads, last.amount, last.finishes));
-    }
-
+    /// <summary>
+    /// Records of one type and id go to the live objects of them in order, one each; a record beyond them is kept as stored
+    /// (logged), so every stored record survives the save. <paramref name="saved"/> is after each live amount grew by 10.
+    /// </summary>
     [Theory]
-    [InlineData("garbage", "{\"amount\":2}", "{\"amount\":0} {\"amount\":3}")]
-    [InlineData("{\"amount\":2}", "garbage", "{\"amount\":0} garbage")]
-    public void AnOwnerKeepsOnlyTheLatestRecordItCouldNotRead(string first, string second, string saved)
+    [InlineData("1 2", 1, "1", "11 2", 1)]
+    [InlineData("1 2", 2, "1 2", "11 12", 0)]
+    [InlineData("1 2 3", 2, "1 2", "11 12 3", 1)]
+    [InlineData("garbage 2", 1, "0", "garbage 2", 1)]
+    [InlineData("1", 2, "1 0", "11 10", 0)]
+    public void RecordsOfOneTypeAndIdGoOneToEachLiveObjectAndTheRestAreKept(string stored, int owners, string read, string saved, int repeats)
     {
-        Store(FieldJson.ToJson(new Persist.DataObjects { list = [new("dup", "currency", "", first), new("dup", "currency", "", second)] }));
+        Store(Document(stored.Split(' ').Select(amount => new Persist.DataObject("dup", "currency", "", Amount(amount))).ToArray()));
         var game = new Population("currency");
-        game.Add("currency", "dup");
-        var last = game.Add("currency", "dup");
+        var live = Enumerable.Range(0, owners).Select(_ => game.Add("currency", "dup")).ToList();
+        using var log = Log.Capture();
 
         persist.Load(storage, game.access, "p.", null);
-        last.amount++;
+        Assert.Equal(read, string.Join(" ", live.Select(c => c.amount)));
+        live.ForEach(c => c.amount += 10);
+        persist.Save(storage, game.access, "p.", null);
         persist.Save(storage, game.access, "p.", null);
 
-        Assert.Equal(saved, string.Join(" ", FieldJson.FromJson<Persist.DataObjects>(storage.values["p.state"])!.list.Select(r => r.data)));
+        Assert.Equal(saved, string.Join(" ", StoredList().Select(r => r.data == "garbage" ? "garbage" : r.data![10..^1])));
+        Assert.Equal(repeats, log.Errors.Count(e => e.Contains("is there", StringComparison.Ordinal) && e.Contains("kept as stored", StringComparison.Ordinal)));
+        Assert.All(live, c => Assert.Equal(1, c.finishes));
+    }
+
+    [Fact]
+    public void ARepeatedRecordKeptAsStoredSurvivesALoadAgainWithoutGrowing()
+    {
+        Store(Document(new("dup", "currency", "", Amount("1")), new("dup", "currency", "", Amount("2"))));
+        for (var run = 0; run < 3; run++)
+        {
+            var game = new Population("currency");
+            game.Add("currency", "dup");
+            persist.Load(storage, game.access, "p.", null);
+            persist.Save(storage, game.access, "p.", null);
+        }
+
+        Assert.Equal([Amount("1"), Amount("2")], StoredList().Select(r => r.data));
+    }
+
+    [Fact]
+    public void APatchRewritesTheKeptFormOfARepeatedRecord()
+    {
+        Store(Document(new("dup", "currency", "", Amount("1")), new("dup", "currency", "", Amount("2"))));
+        var game = new Population("currency");
+        game.Add("currency", "dup");
+        persist.Load(storage, game.access, "p.", null);
+
+        persist.LoadPatchFilterSave(storage, "p.", entry => new Persist.DataObject(entry.id, entry.type, "patched", entry.data));
+        persist.Save(storage, game.access, "p.", null);
+
+        Assert.Equal([("", Amount("1")), ("patched", Amount("2"))], StoredList().Select(r => (r.config, r.data)));
+    }
+
+    [Fact]
+    public void ADamagedEntryIsNeverHandedToItsOwnerAndEveryDamagedEntryIsWrittenBackAsItWas()
+    {
+        var records = new RecordStorage();
+        var damaged = new Persist.DataObject("gold", "currency", "", "") { storedEntry = "{\"id\":\"gold\",\"type\":\"currency\",\"data\":5}" };
+        var nameless = new Persist.DataObject("", "", "", "") { storedEntry = "17" };
+        var alsoNameless = new Persist.DataObject("", "", "", "") { storedEntry = "[1]" };
+        records.records.AddRange([damaged, new("gems", "currency", "", Amount("2")), nameless, alsoNameless]);
+        var game = EmptyGame();
+        var gold = game.live["currency"][0];
+        using var log = Log.Capture();
+
+        persist.Load(records, game.access, "p.", null);
+        gold.amount = 9;
+        persist.Save(records, game.access, "p.", null);
+
+        Assert.Equal((0, 1, 2), (gold.loads, gold.finishes, game.live["currency"][1].amount));
+        Assert.Contains(log.Errors, e => e.StartsWith("currency gold keeps its defaults", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Errors, e => e.Contains("is there", StringComparison.Ordinal));
+        Assert.Same(damaged, records.records[0]);
+        Assert.Equal(["gems", "main"], records.records[1..3].Select(r => r.id));
+        Assert.Equal([nameless, alsoNameless], records.records[3..]);
     }
 
     [Fact]
@@ -274,6 +324,28 @@ public class PersistTests : IDisposable
 
         Assert.Equal([0, 2, 7], restored.live.Values.SelectMany(l => l).Select(c => c.amount));
         Assert.Equal(1, restored.live["currency"][0].finishes);
+    }
+
+    /// <summary>A game that loads from a new store now and then must not hold every store it ever read.</summary>
+    [Fact]
+    public void AStoreNoOneUsesAnyMoreIsNotKeptAliveByWhatItsLoadKept()
+    {
+        var store = LoadFromAStoreAndDropIt();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(store.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference LoadFromAStoreAndDropIt()
+    {
+        var store = new MemoryStorage();
+        store.values["p.state"] = Golden.Replace("]}", ",{\"id\":\"x\",\"type\":\"retired\",\"config\":\"\",\"data\":\"old\"}]}", StringComparison.Ordinal);
+        persist.Load(store, EmptyGame().access, "p.", null);
+        return new WeakReference(store);
     }
 
     [Fact]

@@ -13,11 +13,18 @@ public class TrackersTests : IDisposable
     private readonly DataFolder data = new();
     private readonly GameHost game;
 
-    public TrackersTests() => game = new GameHost(data.path, beforeLoad: () =>
+    /// <summary>What went out while the game started: the provider's start and the first game mode.</summary>
+    private readonly int sentAtStart;
+
+    public TrackersTests()
     {
-        Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
-        Prefs.SetInt(LegalManager.PrivacyKey, 1);
-    });
+        game = new GameHost(data.path, beforeLoad: () =>
+        {
+            Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
+            Prefs.SetInt(LegalManager.PrivacyKey, 1);
+        });
+        sentAtStart = Calls().Length;
+    }
 
     public void Dispose()
     {
@@ -25,7 +32,9 @@ public class TrackersTests : IDisposable
         data.Dispose();
     }
 
-    private static string[] Sent() => PlatformLog.Current.Of(PlatformAnalyticsSdk.Service).Select(c => c.call).Skip(1).ToArray();
+    private static PlatformCall[] Calls() => PlatformLog.Current.Of(PlatformAnalyticsSdk.Service).ToArray();
+
+    private string[] Sent() => Calls().Skip(sentAtStart).Select(c => c.call).ToArray();
 
     private static T Tracker<T>() where T : EventTracker => Scene.FindFirst<T>() ?? throw new InvalidOperationException(typeof(T).Name);
 
@@ -41,7 +50,7 @@ public class TrackersTests : IDisposable
 
         raised.Invoke(new CustomEvent.Data("raised_id", new CustomEventParameters()));
 
-        var call = PlatformLog.Current.Of(PlatformAnalyticsSdk.Service).Single(c => c.call == "CustomEvent");
+        var call = Calls().Skip(sentAtStart).Single(c => c.call == "CustomEvent");
         Assert.Equal(sentName, (string?)call.args["name"]);
     }
 

@@ -1,0 +1,56 @@
+using Engine;
+using Modules.Framework.GameModes;
+using Modules.Framework.UI;
+using Modules.Framework.UI.Screens;
+
+namespace Game.App;
+
+/// <summary>The templates of the game scene's screens.</summary>
+public static class GameScreens
+{
+    public const string Main = "main";
+
+    public static IReadOnlyList<Template> All => [MainScreen];
+
+    /// <summary>The world map's screen as it stands: the sea, the empty top bar the currency panels will fill, and the title.</summary>
+    public static readonly Template MainScreen = new("MainScreen", root =>
+    {
+        root.layer = GameUi.UiLayer;
+        new UiNode("MainScreen")
+        {
+            children =
+            {
+                new UiImage("Background", Theme.Background) { anchor = Anchors.StretchAll },
+                new UiImage("TopBar", Theme.SeaPanel) { anchor = Anchors.TopStretch, position = new(0, -30), size = new(-60, 160) },
+                new UiLabel("Title", GameTitle.Name, Theme.TitleOnSea) { anchor = Anchors.TopStretch, position = new(0, -240), size = new(-120, 140) },
+            },
+        }
+        .With<Canvas>(canvas =>
+        {
+            canvas.renderMode = RenderMode.Camera;
+            canvas.planeDistance = 10;
+        })
+        .With<ScreenBehaviour>(screen => screen.screenId = Main)
+        .BuildOn(root);
+    });
+}
+
+/// <summary>The templates of the game's modes and the one the game starts in.</summary>
+public static class GameModes
+{
+    public const string Default = GameModeManager.MainModeId;
+
+    public static IReadOnlyList<Template> All => [MainMode];
+
+    public static readonly Template MainMode = new("MainMode", root => root.AddComponent<MainScreenMode>().gameModeId = GameModeManager.MainModeId);
+}
+
+/// <summary>The world map's mode as it stands: it shows the main screen.</summary>
+public sealed class MainScreenMode : GameModeBehaviour
+{
+    public override void Activate(GameModeArgs? args)
+    {
+        base.Activate(args);
+        Scene.FindFirst<ScreenManager>()?.Show(GameScreens.Main, null);
+    }
+}

@@ -1,0 +1,82 @@
+using Engine;
+using Engine.Hosting;
+using Game.App;
+using Modules.Framework.Controller.UI;
+using Modules.Framework.GameModes;
+using Modules.Framework.Services;
+using Modules.Framework.UI.Screens;
+using Modules.Framework.UI.Transitions;
+
+namespace Game.Tests.app;
+
+/// <summary>The start as a player sees it: the splash while the game scene is built, then the main screen behind the lifting cover.</summary>
+public class GameSceneTests : IDisposable
+{
+    private readonly DataFolder data = new();
+
+    public void Dispose() => data.Dispose();
+
+    private static float CoverY() => Scene.FindFirst<ScreenTransition>()!.GetComponent<RectTransform>()!.anchoredPosition.y;
+
+    [Fact]
+    public void The_splash_counts_up_while_the_game_scene_is_built_over_several_frames_then_the_cover_lifts_off_the_main_screen()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { dataPath = data.path });
+        using var log = Log.Capture();
+        GameScenes.RegisterAll();
+        host.Load(GameScenes.FirstScene);
+        var percents = new List<int>();
+        for (var frame = 0; frame < 3600; frame++)
+        {
+            host.Step();
+            if (SceneManager.activeScene.name != GameScenes.Splash) break;
+            Assert.Null(ServiceContainer.instance);
+            if (host.probe.TextOf("SplashCanvas/Loading/Bar/Percent") is { Length: > 0 } text) percents.Add(int.Parse(text.TrimEnd('%')));
+        }
+
+        Assert.Equal(GameScenes.Game, SceneManager.activeScene.name);
+        Assert.Equal(0, percents[0]);
+        Assert.Equal(percents.Order(), percents);
+        Assert.InRange(percents.Distinct().Count(), 4, 100);
+        Assert.InRange(percents[^1], 50, 90);
+
+        Assert.Equal(0, CoverY());
+        host.Step();
+        Assert.InRange(CoverY(), 1, 20);
+        Assert.Equal(GameModeManager.MainModeId, ServiceContainer.Get<GameModeManager>()!.CurrentGameModeId);
+        Assert.Equal(GameScreens.Main, Scene.FindFirst<ScreenManager>()!.CurrentScreen);
+        host.RunSeconds(0.4);
+        Assert.Equal(1.5f * Screen.height, CoverY());
+        Assert.Contains(host.probe.DrawnTexts(), t => t.source == "MainScreen/Title" && t.glyphs == GameTitle.Name);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void The_main_screen_hangs_on_the_ui_camera_with_the_sea_an_empty_top_bar_and_the_title()
+    {
+        using var game = new GameHost(data.path);
+        var screen = Scene.FindFirst<ScreenManager>()!.Find(GameScreens.Main)!;
+        var canvas = screen.GetComponent<Canvas>()!;
+
+        Assert.Equal(RenderMode.Camera, canvas.renderMode);
+        Assert.Same(Scene.FindFirst<UICamera>()!.GetComponent<Camera>(), canvas.worldCamera);
+        Assert.Equal(0, screen.transform.Find("TopBar")!.childCount);
+        game.host.RunSeconds(0.4);
+        Assert.True(game.host.probe.IsDrawn("MainScreen/Background"));
+        Assert.True(game.host.probe.IsDrawn("MainScreen/TopBar"));
+        var background = game.host.probe.ScreenRect("MainScreen/Background");
+        Assert.Equal((0, 0, Screen.width, Screen.height), ((int)MathF.Round(background.x), (int)MathF.Round(background.y), (int)MathF.Round(background.width), (int)MathF.Round(background.height)));
+        Assert.Empty(game.log.Errors);
+    }
+
+    [Fact]
+    public void The_content_read_tells_the_share_read_after_each_part()
+    {
+        using var host = new HeadlessHost();
+        var shares = new List<float>();
+
+        GameContent.Load(Application.dataPath, shares.Add);
+
+        Assert.Equal([1 / 8f, 2 / 8f, 3 / 8f, 4 / 8f, 5 / 8f, 6 / 8f, 7 / 8f, 1f], shares);
+    }
+}
