@@ -2,7 +2,7 @@ using Engine;
 using Framework.UI.Popups;
 using Modules.Framework.Localization;
 using Modules.Framework.UI;
-using Modules.Framework.UI.Widgets;
+using Modules.Game.Common.UI.Buttons;
 using Zelk;
 using UiButtonComponent = Engine.Button;
 
@@ -31,6 +31,9 @@ public static class CurrencyPopups
 
     public static readonly Vector2 CloseButtonSize = new(112, 112);
     public static readonly Vector2 OfferSize = new(380, 470);
+
+    /// <summary>The video button is wider than the others: its play sign stands beside the caption.</summary>
+    public static readonly Vector2 VideoButtonSize = new(340, 116);
 
     /// <summary>New templates of the three popups, drawn at <paramref name="sortingOrder"/> like the game's other popups.</summary>
     public static List<Template> All(int sortingOrder) =>
@@ -73,7 +76,10 @@ public static class CurrencyPopups
                         LocalizedCaption(OfferButton(CurrencyTexts.Free, Theme.PrimaryButton, popup.OnClickFree), CurrencyTexts.Free)),
                     Offer("AdRecharge", AmountRow(label => popup.buttonAdAmount = label),
                         Localized(new UiLabel("Hint", CurrencyTexts.VideoRefill, Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -175), size = new(-40, 100) }, CurrencyTexts.VideoRefill),
-                        LocalizedCaption(OfferButton(CurrencyTexts.Watch, Theme.SecondaryButton, popup.OnClickVideo), CurrencyTexts.Watch)),
+                        LocalizedCaption(new UiRewardedVideoButton("Button", CurrencyTexts.Watch, "", EnergyPopup.VideoPlacement, Theme.SecondaryButton, popup.PayoutVideoReward)
+                        {
+                            anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 30), size = VideoButtonSize,
+                        }, CurrencyTexts.Watch)),
                     Offer("PremiumRecharge",
                         new UiImage("Picture", Picture("theme/currency_energy_many")) { anchor = Anchors.TopCentre, position = new(0, -24), size = new(150, 150) },
                         Localized(new UiLabel("Hint", CurrencyTexts.PremiumRefill, Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -175), size = new(-40, 100) }, CurrencyTexts.PremiumRefill),

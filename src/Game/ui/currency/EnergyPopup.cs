@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Framework.UI.Popups;
+using Modules.Framework.Advertisement.Managers;
 using Modules.Framework.Localization;
 using Modules.Framework.Services;
 
@@ -10,7 +11,8 @@ namespace Modules.Framework.Currency.UI;
 /// The energy's popup when it runs short: a free refill while the save has free refills left; after that a refill
 /// for watching a video (unless that placement is capped, or the game has no rewarded ads) and one bought with the
 /// premium currency. The offers are chosen once, when the popup starts; each refill flies into the panels and closes
-/// the popup, and a popup that is closing takes no further refill.
+/// the popup, and a popup that is closing takes no further refill. The video offer's button plays the video and
+/// reports its reward to <see cref="PayoutVideoReward"/>.
 /// </summary>
 public class EnergyPopup : PopupBehaviour
 {
@@ -41,7 +43,7 @@ public class EnergyPopup : PopupBehaviour
     private CurrencyController? _currencyController;
     private CurrencyPanelManager? _currencyPanelManager;
     private LocalizationManager? _localizationManager;
-    private IRewardedVideoAds? _adsManager;
+    private AdsManager? _adsManager;
     private IPremiumRefillShop? _shop;
     private bool _leaving;
 
@@ -54,10 +56,9 @@ public class EnergyPopup : PopupBehaviour
         _currencyController = ServiceContainer.Get<CurrencyController>();
         _currencyPanelManager = ServiceContainer.Get<CurrencyPanelManager>();
         _localizationManager = ServiceContainer.Get<LocalizationManager>();
-        _adsManager = Scene.FindFirst<IRewardedVideoAds>();
+        _adsManager = ServiceContainer.Get<AdsManager>();
         _shop = Scene.FindFirst<IPremiumRefillShop>();
         _shop?.onCollectProductReward.AddListener(OnCollectReward);
-        _adsManager?.onVideoRewarded.AddListener(OnVideoRewarded);
     }
 
     protected override void OnDestroy()
@@ -85,7 +86,7 @@ public class EnergyPopup : PopupBehaviour
         UpdateButtons();
     }
 
-    /// <summary>Closing stops the popup listening for rewards, so a reward paid after it is gone flies nothing from it.</summary>
+    /// <summary>Closing stops the popup listening for the shop's rewards, so a reward paid after it is gone flies nothing from it.</summary>
     public override void Hide()
     {
         _leaving = true;
@@ -125,12 +126,6 @@ public class EnergyPopup : PopupBehaviour
         Hide();
     }
 
-    /// <summary>The video button: the ads show a video; its reward comes back through <see cref="PayoutVideoReward"/>.</summary>
-    public void OnClickVideo()
-    {
-        if (!_leaving) _adsManager?.ShowRewardedVideo(VideoPlacement);
-    }
-
     /// <summary>The premium button: the shop sells the refill, or opens the premium currency's shortage.</summary>
     public void OnClickPremium()
     {
@@ -154,16 +149,7 @@ public class EnergyPopup : PopupBehaviour
         Hide();
     }
 
-    private void OnVideoRewarded(string placementId)
-    {
-        if (string.Equals(placementId, VideoPlacement, StringComparison.Ordinal)) PayoutVideoReward();
-    }
-
-    private void StopListening()
-    {
-        _shop?.onCollectProductReward.RemoveListener(OnCollectReward);
-        _adsManager?.onVideoRewarded.RemoveListener(OnVideoRewarded);
-    }
+    private void StopListening() => _shop?.onCollectProductReward.RemoveListener(OnCollectReward);
 
     private static void Show(SceneObject? offer, bool visible) => offer?.SetActive(visible);
 

@@ -12,7 +12,7 @@ public sealed class CurrencyFlightTests
     [Fact]
     public void A_flying_credit_of_1234_coins_lands_ten_icons_on_the_coin_panel_which_counts_up_from_0_once_the_first_has_landed()
     {
-        using var game = new CurrencyGame(currencies => currencies.Debit(new CurrencyAmount(CurrencyGame.Coins, 200), CurrencyGame.Cause));
+        using var game = new CurrencyGame(game => game.controller.DebitAndAnimate(new CurrencyAmount(CurrencyGame.Coins, 200), CurrencyGame.Cause));
         var panel = game.Panel("Coins");
         var target = game.IconCentre("Coins");
         var impacts = new List<(float time, float nearest)>();
@@ -49,15 +49,15 @@ public sealed class CurrencyFlightTests
         using var game = new CurrencyGame();
         CurrencyGame.BuildScreen("Second");
         game.host.Step();
-        var landed = new Dictionary<string, int> { ["Screen"] = 0, ["Second"] = 0 };
-        game.Panel("Coins").onParticleImpact.AddListener(() => landed["Screen"]++);
+        var landed = new Dictionary<string, int> { [CurrencyGame.MainScreen] = 0, ["Second"] = 0 };
+        game.Panel("Coins").onParticleImpact.AddListener(() => landed[CurrencyGame.MainScreen]++);
         game.Panel("Coins", "Second").onParticleImpact.AddListener(() => landed["Second"]++);
 
         game.controller.CreditAndAnimateFlying(new CurrencyAmount(CurrencyGame.Coins, amount), CurrencyGame.Cause, start, startSize);
 
         Assert.Equal(2 * perPanel, game.FlyingIcons().Count);
         game.host.RunSeconds(4);
-        Assert.Equal(perPanel, landed["Screen"]);
+        Assert.Equal(perPanel, landed[CurrencyGame.MainScreen]);
         Assert.Equal(perPanel, landed["Second"]);
         Assert.Equal($"{200 + amount}", game.Panel("Coins", "Second").textAmount!.text);
     }

@@ -9,16 +9,16 @@ using Modules.Framework.UI;
 namespace Game.Tests.ui.currency;
 
 /// <summary>
-/// The real game with a screen whose top bar holds the currency panels, on a camera canvas as the main screen's is
-/// (one world unit = 100 reference pixels), stepped on the fake clock. The shipped content: coins 1 (200 at the start),
-/// energy 3 (100, three free refills of 100, a video refill of 50, its own popup), gems 4 (20).
+/// The real game after consent, on its main screen with the currency panels in the top bar (a camera canvas, one world
+/// unit = 100 reference pixels), stepped on the fake clock until the screen shows. The shipped content: coins 1 (200 at
+/// the start), energy 3 (100, three free refills of 100, a video refill of 50, its own popup), gems 4 (20).
 /// </summary>
 public sealed class CurrencyGame : IDisposable
 {
     public const int Coins = 1;
     public const int Energy = 3;
     public const int Gems = 4;
-    public const string BarPath = "Screen/TopBar/CurrencyPanels";
+    public const string MainScreen = "MainScreen";
 
     public static readonly CurrencyCause Cause = new("test", "currencyUi", CurrencyCause.Source.Cheat, 1);
 
@@ -27,33 +27,34 @@ public sealed class CurrencyGame : IDisposable
     public readonly CurrencyManager currencies;
     public readonly CurrencyController controller;
     public readonly PopupManager popups;
-    /// <summary>Every popup opened since the screen was made, with its opener's label.</summary>
+
+    /// <summary>Every popup opened since the main screen showed, with its opener's label.</summary>
     public readonly List<(string id, string source)> opened = new();
 
-    /// <param name="beforeScreen">Runs once the game has started, before the screen with the panels is made.</param>
-    public CurrencyGame(Action<CurrencyManager>? beforeScreen = null)
+    /// <param name="setUp">Runs once the game has started, while its main screen comes in.</param>
+    /// <param name="settle">Steps until the screen has come in and its panels show the balances; else only until the panels exist.</param>
+    public CurrencyGame(Action<CurrencyGame>? setUp = null, bool settle = true)
     {
-        game = new GameHost(data.path);
+        game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
         currencies = GameHost.Get<CurrencyManager>();
         controller = GameHost.Get<CurrencyController>();
         popups = GameHost.Get<PopupManager>();
+        setUp?.Invoke(this);
+        if (settle) host.RunSeconds(2);
+        else Assert.True(host.RunUntil(() => host.probe.Find(PanelPath("Energy")) != null, 1), "the main screen shows");
         popups.onShowPopup.AddListener(e => opened.Add((e.popupId, e.source)));
-        beforeScreen?.Invoke(currencies);
-        BuildScreen("Screen");
-        host.Step();
     }
 
     public HeadlessHost host => game.host;
 
-    /// <summary>A camera canvas over the whole screen with the top bar along its top, as the main screen lays it out.</summary>
-    public static Transform BuildScreen(string name)
+    /// <summary>Another screen with a top bar of currency panels, on the game's UI camera as the main screen is.</summary>
+    public static void BuildScreen(string name)
     {
-        var camera = Scene.FindFirst<Camera>() ?? NewCamera();
         var screen = new SceneObject(name);
         screen.SetActive(false);
         var canvas = screen.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.Camera;
-        canvas.worldCamera = camera;
+        canvas.worldCamera = Scene.FindFirst<Camera>();
         canvas.planeDistance = 10;
         new UiImage("TopBar", Theme.SeaPanel)
         {
@@ -63,25 +64,16 @@ public sealed class CurrencyGame : IDisposable
             children = { CurrencyTopBar.Panels() },
         }.Build(screen.transform);
         screen.SetActive(true);
-        return screen.transform;
     }
 
-    private static Camera NewCamera()
-    {
-        var camera = new SceneObject("UICamera").AddComponent<Camera>();
-        camera.transform.position = new Vector3(0, 0, -1000);
-        camera.orthographic = true;
-        camera.orthographicSize = Screen.height / 200f;
-        return camera;
-    }
+    public static string PanelPath(string name, string screen = MainScreen) => $"{screen}/TopBar/CurrencyPanels/{name}";
 
-    public T Panel<T>(string name, string screen = "Screen") where T : CurrencyPanel =>
-        TapTarget(screen + "/TopBar/CurrencyPanels/" + name).GetComponent<T>()!;
+    public T Panel<T>(string name, string screen = MainScreen) where T : CurrencyPanel => host.probe.Get(PanelPath(name, screen)).sceneObject.GetComponent<T>()!;
 
-    public CurrencyPanel Panel(string name, string screen = "Screen") => Panel<CurrencyPanel>(name, screen);
+    public CurrencyPanel Panel(string name, string screen = MainScreen) => Panel<CurrencyPanel>(name, screen);
 
     /// <summary>Where a panel's icon shows, in screen pixels, as a test reads the screen.</summary>
-    public Vector2 IconCentre(string name, string screen = "Screen") => host.probe.ScreenRect($"{screen}/TopBar/CurrencyPanels/{name}/Icon").center;
+    public Vector2 IconCentre(string name, string screen = MainScreen) => host.probe.ScreenRect(PanelPath(name, screen) + "/Icon").center;
 
     /// <summary>The currency icons in flight on the particle overlay.</summary>
     public List<Transform> FlyingIcons()
@@ -100,15 +92,16 @@ public sealed class CurrencyGame : IDisposable
         host.RunSeconds(0.4);
     }
 
+    /// <summary>Closes every popup and steps until they are gone.</summary>
+    public void CloseAll()
+    {
+        popups.HideAll();
+        host.RunSeconds(1);
+    }
+
     public void Dispose()
     {
         game.Dispose();
         data.Dispose();
-    }
-
-    private static SceneObject TapTarget(string path)
-    {
-        var names = path.Split('/', 2);
-        return Scene.active.GetRootObjects().First(r => r.name == names[0]).transform.Find(names[1])!.sceneObject;
     }
 }

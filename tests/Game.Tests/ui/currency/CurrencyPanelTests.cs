@@ -9,9 +9,10 @@ public sealed class CurrencyPanelTests
     [Fact]
     public void The_panels_show_their_currencys_icon_and_count_up_from_0_to_the_balance_a_step_at_a_time()
     {
-        using var game = new CurrencyGame();
+        using var game = new CurrencyGame(settle: false);
         var names = new[] { "Coins", "Energy", "Gems" };
-        var shown = names.ToDictionary(n => n, n => new List<string> { game.Panel(n).textAmount!.text });
+        // The builder's "0" stands until the panel starts.
+        var shown = names.ToDictionary(n => n, n => new List<string> { "0" });
 
         game.host.RunUntil(() =>
         {
@@ -21,16 +22,16 @@ public sealed class CurrencyPanelTests
         }, 3);
 
         // Each step is the largest power of ten below the distance left, down to single units for the last ten.
-        Assert.Equal(["100", "110", "120", "130", "140", "150", "160", "170", "180", "190", "191", "192", "193", "194", "195", "196", "197", "198", "199", "200"], shown["Coins"]);
-        Assert.Equal(["10", "20", "30", "40", "50", "60", "70", "80", "90", "91", "92", "93", "94", "95", "96", "97", "98", "99", "100"], shown["Energy"]);
-        Assert.Equal(["10", "11", "12", "13", "14", "15", "16", "17", "18", "19", "20"], shown["Gems"]);
+        Assert.Equal(["0", "100", "110", "120", "130", "140", "150", "160", "170", "180", "190", "191", "192", "193", "194", "195", "196", "197", "198", "199", "200"], shown["Coins"]);
+        Assert.Equal(["0", "10", "20", "30", "40", "50", "60", "70", "80", "90", "91", "92", "93", "94", "95", "96", "97", "98", "99", "100"], shown["Energy"]);
+        Assert.Equal(["0", "10", "11", "12", "13", "14", "15", "16", "17", "18", "19", "20"], shown["Gems"]);
         Assert.Equal(["theme/currency_coin", "theme/currency_energy", "theme/currency_gem"], names.Select(n => game.Panel(n).icon!.sprite!.name));
     }
 
     [Fact]
     public void The_energy_timer_counts_to_the_next_point_shows_0_00_while_it_is_overdue_and_starts_over_once_it_is_paid()
     {
-        using var game = new CurrencyGame(currencies => currencies.Debit(new CurrencyAmount(CurrencyGame.Energy, 50), CurrencyGame.Cause));
+        using var game = new CurrencyGame(game => game.controller.DebitAndAnimate(new CurrencyAmount(CurrencyGame.Energy, 50), CurrencyGame.Cause), settle: false);
         var timer = game.Panel("Energy").textTimer!;
         Assert.Equal("2:00", timer.text);
 

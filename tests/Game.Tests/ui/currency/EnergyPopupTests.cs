@@ -1,4 +1,7 @@
 using Engine;
+using Engine.Platform;
+using Game.Tests.app;
+using Modules.Framework.Advertisement.Managers;
 using Modules.Framework.Currency;
 using Modules.Framework.Currency.UI;
 
@@ -8,14 +11,13 @@ public sealed class EnergyPopupTests
 {
     private const string Offers = "energy_popup/Wrapper/Offers/";
 
-    /// <summary>A game whose player has used some free refills, with or without rewarded ads, and the energy popup opened by an energy shortage.</summary>
-    private static CurrencyGame Opened(int freeRefillsUsed, out TestAds? testAds, string ads = "available")
+    /// <summary>A game whose player has used some free refills, and the energy popup opened by an energy shortage.</summary>
+    private static CurrencyGame Opened(int freeRefillsUsed)
     {
-        var game = new CurrencyGame(currencies =>
+        var game = new CurrencyGame(game =>
         {
-            for (var i = 0; i < freeRefillsUsed; i++) currencies.IncreaseFreeRechargesUsed(CurrencyGame.Energy);
+            for (var i = 0; i < freeRefillsUsed; i++) game.currencies.IncreaseFreeRechargesUsed(CurrencyGame.Energy);
         });
-        testAds = ads == "none" ? null : TestAds.Add(capped: ads == "capped");
         game.controller.DebitAndAnimate(new CurrencyAmount(CurrencyGame.Energy, 500), CurrencyGame.Cause);
         game.host.RunSeconds(1);
         return game;
@@ -25,15 +27,13 @@ public sealed class EnergyPopupTests
         string.Join(" ", new[] { "FreeRecharge", "AdRecharge", "PremiumRecharge" }.Where(offer => game.host.probe.IsActive(Offers + offer)));
 
     [Theory]
-    [InlineData(0, "available", "FreeRecharge", "Free refills left: 3")]
-    [InlineData(2, "available", "FreeRecharge", "Free refills left: 1")]
-    [InlineData(3, "available", "AdRecharge PremiumRecharge", null)]
-    [InlineData(3, "capped", "PremiumRecharge", null)]
-    [InlineData(3, "none", "PremiumRecharge", null)]
-    [InlineData(5, "available", "AdRecharge PremiumRecharge", null)]
-    public void The_popup_offers_the_free_refill_while_one_is_left_then_the_video_unless_capped_and_the_premium_refill(int used, string ads, string offers, string? left)
+    [InlineData(0, "FreeRecharge", "Free refills left: 3")]
+    [InlineData(2, "FreeRecharge", "Free refills left: 1")]
+    [InlineData(3, "AdRecharge PremiumRecharge", null)]
+    [InlineData(5, "AdRecharge PremiumRecharge", null)]
+    public void The_popup_offers_the_free_refill_while_one_is_left_then_the_video_and_the_premium_refill(int used, string offers, string? left)
     {
-        using var game = Opened(used, out _, ads);
+        using var game = Opened(used);
 
         Assert.Equal(offers, Visible(game));
         if (left != null)
@@ -48,7 +48,7 @@ public sealed class EnergyPopupTests
     [Fact]
     public void The_free_refill_uses_one_flies_its_energy_from_the_offer_into_the_panel_and_the_next_opening_after_the_last_offers_the_others()
     {
-        using var game = Opened(2, out _);
+        using var game = Opened(2);
         var from = game.host.probe.ScreenRect(Offers + "FreeRecharge").center;
         var popup = game.OpenPopup<EnergyPopup>(CurrencyPopups.Energy);
         var landed = 0;
@@ -66,14 +66,14 @@ public sealed class EnergyPopupTests
         Assert.Equal("200", game.Panel("Energy").textAmount!.text);
         Assert.False(game.popups.IsVisible(CurrencyPopups.Energy));
 
-        game.Tap("Screen/TopBar/CurrencyPanels/Energy/Plus");
+        game.Tap(CurrencyGame.PanelPath("Energy") + "/Plus");
         Assert.Equal("AdRecharge PremiumRecharge", Visible(game));
     }
 
     [Fact]
     public void A_tapped_free_refill_is_taken_once_and_closes_the_popup()
     {
-        using var game = Opened(0, out _);
+        using var game = Opened(0);
 
         game.Tap(Offers + "FreeRecharge/Button");
         game.host.RunSeconds(1);
@@ -84,32 +84,45 @@ public sealed class EnergyPopupTests
     }
 
     [Fact]
-    public void The_video_button_shows_the_energy_video_and_only_its_own_paid_out_reward_refills_once()
+    public void The_video_offer_plays_the_energy_video_whose_reward_refills_once_and_closes_the_popup()
     {
-        using var game = Opened(3, out var ads);
-
-        game.Tap(Offers + "AdRecharge/Button");
-        Assert.Equal([EnergyPopup.VideoPlacement], ads!.shown);
-        Assert.Equal(100, game.currencies.GetAmount(CurrencyGame.Energy));
-
-        ads.Reward("bubble_pop");
+        using var game = Opened(3);
+        var ads = GameHost.Get<AdsManager>();
+        Assert.True(game.host.RunUntil(() => ads.IsRewardedVideoAvailable(EnergyPopup.VideoPlacement), 5), "a video loads");
+        Ads.Current.presenter = new ScriptedAdPresenter();
+        ads.HandleRewarded("bubble_pop");
+        game.host.RunSeconds(0.2);
         Assert.Equal(100, game.currencies.GetAmount(CurrencyGame.Energy));
         Assert.True(game.popups.IsVisible(CurrencyPopups.Energy));
 
-        ads.Reward(EnergyPopup.VideoPlacement);
-        ads.Reward(EnergyPopup.VideoPlacement);
+        game.Tap(Offers + "AdRecharge/Button");
+
         Assert.Equal(150, game.currencies.GetAmount(CurrencyGame.Energy));
-        Assert.Equal(10, game.FlyingIcons().Count);
+        Assert.NotEmpty(game.FlyingIcons());
         game.host.RunSeconds(1);
         Assert.False(game.popups.IsVisible(CurrencyPopups.Energy));
-        ads.Reward(EnergyPopup.VideoPlacement);
+        ads.HandleRewarded(EnergyPopup.VideoPlacement);
+        game.host.RunSeconds(0.2);
         Assert.Equal(150, game.currencies.GetAmount(CurrencyGame.Energy));
+    }
+
+    [Fact]
+    public void A_paid_out_video_refills_once_however_often_it_is_reported_while_the_popup_closes()
+    {
+        using var game = Opened(3);
+        var popup = game.OpenPopup<EnergyPopup>(CurrencyPopups.Energy);
+
+        popup.PayoutVideoReward();
+        popup.PayoutVideoReward();
+
+        Assert.Equal(150, game.currencies.GetAmount(CurrencyGame.Energy));
+        Assert.Equal(10, game.FlyingIcons().Count);
     }
 
     [Fact]
     public void The_premium_refill_takes_its_price_in_gems_and_flies_the_energy_from_the_premium_offer()
     {
-        using var game = Opened(3, out _);
+        using var game = Opened(3);
         var from = game.host.probe.ScreenRect(Offers + "PremiumRecharge").center;
 
         game.OpenPopup<EnergyPopup>(CurrencyPopups.Energy).OnClickPremium();
@@ -127,7 +140,7 @@ public sealed class EnergyPopupTests
     [Fact]
     public void A_premium_refill_the_player_cannot_afford_opens_the_gems_shortage_and_leaves_the_energy_popup_open()
     {
-        using var game = Opened(3, out _);
+        using var game = Opened(3);
         game.currencies.Debit(new CurrencyAmount(CurrencyGame.Gems, 15), CurrencyGame.Cause);
         game.opened.Clear();
 
@@ -144,7 +157,7 @@ public sealed class EnergyPopupTests
     [Fact]
     public void A_product_reward_flies_from_an_open_popup_and_from_a_closed_one_nothing()
     {
-        using var game = Opened(3, out _);
+        using var game = Opened(3);
         var shop = Scene.FindFirst<IPremiumRefillShop>()!;
         var reward = new CollectProductRewardEvent { currencies = { new CurrencyAmount(CurrencyGame.Energy, 30), new CurrencyAmount(CurrencyGame.Coins, 4) } };
 

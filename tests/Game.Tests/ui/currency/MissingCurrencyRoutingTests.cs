@@ -65,12 +65,10 @@ public sealed class MissingCurrencyRoutingTests
         Assert.Empty(game.opened);
         game.controller.DoMissingCurrencyDisplayIfSeenOnce(new CurrencyAmount(CurrencyGame.Coins, 500));
         Assert.Equal([CurrencyPopups.MissingCurrency], game.opened.Select(o => o.id));
-        game.popups.HideAll();
-        game.host.RunSeconds(1);
+        game.CloseAll();
 
-        game.Tap("Screen/TopBar/CurrencyPanels/Energy/Plus");
-        game.popups.HideAll();
-        game.host.RunSeconds(1);
+        game.Tap(CurrencyGame.PanelPath("Energy") + "/Plus");
+        game.CloseAll();
         game.opened.Clear();
         game.controller.DoMissingCurrencyDisplayIfSeenOnce(energy);
         Assert.Equal([CurrencyPopups.Energy], game.opened.Select(o => o.id));
@@ -82,11 +80,10 @@ public sealed class MissingCurrencyRoutingTests
         using var game = new CurrencyGame();
         game.popups.popupPrefabs.Add(TestShopPopup.Template());
 
-        game.Tap("Screen/TopBar/CurrencyPanels/Energy/Plus");
+        game.Tap(CurrencyGame.PanelPath("Energy") + "/Plus");
         Assert.Equal(CurrencyGame.Energy, game.OpenPopup<EnergyPopup>(CurrencyPopups.Energy).CurrencyId);
-        game.popups.HideAll();
-        game.host.RunSeconds(1);
-        game.Tap("Screen/TopBar/CurrencyPanels/Coins/Plus");
+        game.CloseAll();
+        game.Tap(CurrencyGame.PanelPath("Coins") + "/Plus");
 
         Assert.Equal([(CurrencyPopups.Energy, ""), (CurrencyPopups.Shop, "Coins")], game.opened);
         Assert.Equal("coins", game.OpenPopup<TestShopPopup>(CurrencyPopups.Shop).openedAt);
