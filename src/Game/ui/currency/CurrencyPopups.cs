@@ -52,8 +52,7 @@ public static class CurrencyPopups
             Named(new UiImage("Icon", Picture(null)) { anchor = Anchors.TopCentre, position = new(0, -200), size = new(240, 240) }, IconElement),
             Named(new UiLabel("Amount", "", Theme.Highlight with { fontSize = Theme.TitleSize }) { anchor = Anchors.TopCentre, position = new(0, -460), size = new(600, 110) }, AmountElement),
             Localized(new UiLabel("Text", CurrencyTexts.MissingText, Theme.Body) { anchor = Anchors.TopStretch, position = new(0, -590), size = new(-140, 120) }, CurrencyTexts.MissingText),
-            LocalizedCaption(new UiSubmitButton("Shop", CurrencyTexts.ToShop, Theme.PrimaryButton, popup.OnClickShop)
-            { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 80), size = Theme.ButtonSize }, CurrencyTexts.ToShop));
+            LocalizedCaption(MainButton("Shop", CurrencyTexts.ToShop, popup.OnClickShop), CurrencyTexts.ToShop));
     }
 
     private static void BuildEnergy(SceneObject root, int sortingOrder)
@@ -70,20 +69,13 @@ public static class CurrencyPopups
                 size = new(-60, OfferSize.y),
                 children =
                 {
-                    Offer("FreeRecharge", AmountRow(label => popup.freeAmount = label),
-                        new UiLabel("Hint", "", Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -175), size = new(-40, 100) }
-                            .With<RichLabel>(label => popup.freeRechargesLeft = label),
-                        LocalizedCaption(OfferButton(CurrencyTexts.Free, Theme.PrimaryButton, popup.OnClickFree), CurrencyTexts.Free)),
-                    Offer("AdRecharge", AmountRow(label => popup.buttonAdAmount = label),
-                        Localized(new UiLabel("Hint", CurrencyTexts.VideoRefill, Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -175), size = new(-40, 100) }, CurrencyTexts.VideoRefill),
-                        LocalizedCaption(new UiRewardedVideoButton("Button", CurrencyTexts.Watch, "", EnergyPopup.VideoPlacement, Theme.SecondaryButton, popup.PayoutVideoReward)
-                        {
-                            anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 30), size = VideoButtonSize,
-                        }, CurrencyTexts.Watch)),
+                    Offer("FreeRecharge", AmountRow(label => popup.freeAmount = label), Hint("").With<RichLabel>(label => popup.freeRechargesLeft = label),
+                        LocalizedCaption(OfferButton(CurrencyTexts.Free, popup.OnClickFree), CurrencyTexts.Free)),
+                    Offer("AdRecharge", AmountRow(label => popup.buttonAdAmount = label), Localized(Hint(CurrencyTexts.VideoRefill), CurrencyTexts.VideoRefill),
+                        LocalizedCaption(VideoButton(popup), CurrencyTexts.Watch)),
                     Offer("PremiumRecharge",
                         new UiImage("Picture", Picture("theme/currency_energy_many")) { anchor = Anchors.TopCentre, position = new(0, -24), size = new(150, 150) },
-                        Localized(new UiLabel("Hint", CurrencyTexts.PremiumRefill, Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -175), size = new(-40, 100) }, CurrencyTexts.PremiumRefill),
-                        PriceButton(popup)),
+                        Localized(Hint(CurrencyTexts.PremiumRefill), CurrencyTexts.PremiumRefill), PriceButton(popup)),
                 },
             }.With<HorizontalLayoutGroup>(row => row.childAlignment = TextAnchor.MiddleCenter));
         var offers = root.transform.Find("Wrapper/Offers")!;
@@ -99,7 +91,7 @@ public static class CurrencyPopups
             Localized(Title(CurrencyTexts.BoosterEnding), CurrencyTexts.BoosterEnding),
             new UiImage("Picture", Picture("theme/currency_energy")) { anchor = Anchors.TopCentre, position = new(0, -190), size = new(220, 220) },
             Localized(new UiLabel("Body", CurrencyTexts.BoosterEndingText, Theme.Body) { anchor = Anchors.TopStretch, position = new(0, -440), size = new(-140, 180) }, CurrencyTexts.BoosterEndingText),
-            new UiSubmitButton("Ok", "OK", Theme.PrimaryButton, popup.Hide) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 80), size = Theme.ButtonSize });
+            MainButton("Ok", "OK", popup.Hide));
     }
 
     /// <summary>The popup's canvas, its component and its dimming backdrop.</summary>
@@ -152,8 +144,25 @@ public static class CurrencyPopups
         },
     };
 
-    private static UiSubmitButton OfferButton(string caption, ButtonStyle style, Action onClick) =>
-        new("Button", caption, style, onClick) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 30), size = Theme.SmallButtonSize };
+    /// <summary>What an offer is, under what it gives.</summary>
+    private static UiLabel Hint(string text) => new("Hint", text, Theme.Small) { anchor = Anchors.TopStretch, position = new(0, -175), size = new(-60, 100) };
+
+    private static UiSubmitButton OfferButton(string caption, Action onClick) =>
+        new("Button", caption, Theme.PrimaryButton, onClick) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 30), size = Theme.SmallButtonSize };
+
+    /// <summary>The video refill's button: it plays a video of the energy's placement and pays the refill when the video does.</summary>
+    private static UiRewardedVideoButton VideoButton(EnergyPopup popup) =>
+        new("Button", CurrencyTexts.Watch, "", EnergyPopup.VideoPlacement, Theme.SecondaryButton, popup.PayoutVideoReward)
+        {
+            anchor = Anchors.BottomCentre,
+            pivot = new(0.5f, 0),
+            position = new(0, 30),
+            size = VideoButtonSize,
+        };
+
+    /// <summary>A popup's main button along the bottom of its panel.</summary>
+    private static UiSubmitButton MainButton(string name, string caption, Action onClick) =>
+        new(name, caption, Theme.PrimaryButton, onClick) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 80), size = Theme.ButtonSize };
 
     /// <summary>The premium refill's button: the premium currency's gem beside the price.</summary>
     private static UiNode PriceButton(EnergyPopup popup) =>

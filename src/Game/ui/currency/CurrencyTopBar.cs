@@ -15,7 +15,8 @@ public static class CurrencyTopBar
     public const int EnergyId = CurrencyController.EnergyId;
     public const int GemsId = 4;
 
-    public const string SlotSprite = "theme/currency_slot";
+    /// <summary>The dark pill behind a panel's number; it lets taps through to the bar.</summary>
+    public static readonly ImageStyle SlotStyle = ImageStyle.Sliced("theme/currency_slot") with { raycastTarget = false };
 
     public static readonly Vector2 IconSize = new(112, 112);
     public static readonly Vector2 PlusSize = new(78, 78);
@@ -41,24 +42,18 @@ public static class CurrencyTopBar
     private static UiNode Panel<T>(string name, int currencyId, int column) where T : CurrencyPanel, new()
     {
         var timed = typeof(T) == typeof(EnergyPanel);
+        var textWidth = -IconSize.x - PlusSize.x - 8;
         var panel = new UiNode(name)
         {
             anchor = new Anchor(new Vector2(column / 3f, 0.5f), new Vector2((column + 1) / 3f, 0.5f), new Vector2(0.5f, 0.5f)),
             size = new(-24, IconSize.y),
-            children =
-            {
-                new UiImage("Slot", ImageStyle.Sliced(SlotSprite) with { raycastTarget = false })
-                    { anchor = Anchors.StretchAll, position = new(IconSize.x / 4, 0), size = new(-IconSize.x / 2, SlotHeight - IconSize.y) },
-                new UiLabel("Amount", "0", AmountText)
-                    { anchor = Anchors.StretchAll, position = new(18, timed ? 14 : 0), size = new(-IconSize.x - PlusSize.x - 8, timed ? -44 : -20) },
-                new UiButton("Plus", "+", Theme.SecondaryButton)
-                    { anchor = Anchors.CentreRight, pivot = new(1, 0.5f), position = new(-6, 0), size = PlusSize },
-                new UiImage("Icon", new ImageStyle { raycastTarget = false }) { anchor = Anchors.CentreLeft, pivot = new(0.5f, 0.5f), position = new(IconSize.x / 2, 0), size = IconSize },
-            },
         };
-        if (timed)
-            panel.children.Insert(2, new UiLabel("Timer", "", TimerText)
-            { anchor = Anchors.BottomStretch, pivot = new(0.5f, 0), position = new(18, 12), size = new(-IconSize.x - PlusSize.x - 8, 34) });
+        panel.children.Add(new UiImage("Slot", SlotStyle) { anchor = Anchors.StretchAll, position = new(IconSize.x / 4, 0), size = new(-IconSize.x / 2, SlotHeight - IconSize.y) });
+        panel.children.Add(new UiLabel("Amount", "0", AmountText) { anchor = Anchors.StretchAll, position = new(18, timed ? 14 : 0), size = new(textWidth, timed ? -44 : -20) });
+        if (timed) panel.children.Add(new UiLabel("Timer", "", TimerText) { anchor = Anchors.BottomStretch, pivot = new(0.5f, 0), position = new(18, 12), size = new(textWidth, 34) });
+        panel.children.Add(new UiButton("Plus", "+", Theme.SecondaryButton) { anchor = Anchors.CentreRight, pivot = new(1, 0.5f), position = new(-6, 0), size = PlusSize });
+        // The icon is centred on its position, so flying icons land on its middle and its pulse swells from there.
+        panel.children.Add(new UiImage("Icon", new ImageStyle { raycastTarget = false }) { anchor = Anchors.CentreLeft, pivot = new(0.5f, 0.5f), position = new(IconSize.x / 2, 0), size = IconSize });
         return panel.With<T>(p =>
         {
             p.currencyId = currencyId;
@@ -66,7 +61,6 @@ public static class CurrencyTopBar
             p.textAmount = p.transform.Find("Amount")!.GetComponent<RichLabel>();
             p.textTimer = p.transform.Find("Timer")?.GetComponent<RichLabel>();
             p.icon = p.transform.Find("Icon")!.GetComponent<Image>();
-            // The icon is centred on its position, so the icons land on its middle and its pulse swells from there.
             p.CollectAnimationTarget = p.icon!.transform;
             p.transform.Find("Plus")!.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(p.OnClick);
             p.onParticleImpact.AddPersistentListener(() => Pulse(p.icon.transform));

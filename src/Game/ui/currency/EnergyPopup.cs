@@ -59,6 +59,7 @@ public class EnergyPopup : PopupBehaviour
         _adsManager = ServiceContainer.Get<AdsManager>();
         _shop = Scene.FindFirst<IPremiumRefillShop>();
         _shop?.onCollectProductReward.AddListener(OnCollectReward);
+        _localizationManager?.onLanguageChange.AddListener(ShowFreeRechargesLeft);
     }
 
     protected override void OnDestroy()
@@ -86,7 +87,7 @@ public class EnergyPopup : PopupBehaviour
         UpdateButtons();
     }
 
-    /// <summary>Closing stops the popup listening for the shop's rewards, so a reward paid after it is gone flies nothing from it.</summary>
+    /// <summary>Closing stops the popup listening, so a shop reward paid after it is gone flies nothing from it.</summary>
     public override void Hide()
     {
         _leaving = true;
@@ -104,7 +105,7 @@ public class EnergyPopup : PopupBehaviour
         if (freeLeft > 0)
         {
             if (freeAmount != null) freeAmount.text = "+" + definition.freeRechargeAmount.ToString(CultureInfo.InvariantCulture);
-            if (freeRechargesLeft != null) freeRechargesLeft.text = Loca(CurrencyTexts.FreeRefillsLeft, freeLeft);
+            ShowFreeRechargesLeft();
             Show(buttonFreeRecharge, true);
             Show(buttonAdRecharge, false);
             Show(buttonPremiumRecharge, false);
@@ -149,7 +150,18 @@ public class EnergyPopup : PopupBehaviour
         Hide();
     }
 
-    private void StopListening() => _shop?.onCollectProductReward.RemoveListener(OnCollectReward);
+    private void StopListening()
+    {
+        _shop?.onCollectProductReward.RemoveListener(OnCollectReward);
+        _localizationManager?.onLanguageChange.RemoveListener(ShowFreeRechargesLeft);
+    }
+
+    /// <summary>How many free refills are left, in the player's language.</summary>
+    private void ShowFreeRechargesLeft()
+    {
+        if (freeRechargesLeft == null || _currencyManager?.FindCurrencyDefinition(_currencyId) == null) return;
+        freeRechargesLeft.text = Loca(CurrencyTexts.FreeRefillsLeft, _currencyManager.GetFreeRechargesLeft(_currencyId));
+    }
 
     private static void Show(SceneObject? offer, bool visible) => offer?.SetActive(visible);
 

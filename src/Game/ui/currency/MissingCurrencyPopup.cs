@@ -9,7 +9,7 @@ namespace Modules.Framework.Currency.UI;
 
 /// <summary>
 /// Says which currency the player is short of and by how much, and offers the shop at that currency's section.
-/// Fills its named elements "title", "currency_icon" and "currency_amount" when it starts.
+/// Fills its named elements "title", "currency_icon" and "currency_amount" when it starts and when the language changes.
 /// </summary>
 public class MissingCurrencyPopup : PopupBehaviour
 {
@@ -32,6 +32,13 @@ public class MissingCurrencyPopup : PopupBehaviour
         _popupManager = ServiceContainer.Get<PopupManager>();
         _currencyManager = ServiceContainer.Get<CurrencyManager>();
         _localizationManager = ServiceContainer.Get<LocalizationManager>();
+        _localizationManager?.onLanguageChange.AddListener(ShowCurrency);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _localizationManager?.onLanguageChange.RemoveListener(ShowCurrency);
     }
 
     /// <summary>A shortage never shows as a negative amount: opened without one, the popup shows 0.</summary>
@@ -46,6 +53,12 @@ public class MissingCurrencyPopup : PopupBehaviour
     protected override void Start()
     {
         base.Start();
+        ShowCurrency();
+    }
+
+    /// <summary>Fills the named elements; again whenever the language changes.</summary>
+    public void ShowCurrency()
+    {
         var definition = _currencyManager?.FindCurrencyDefinition(_currencyId);
         var root = GetComponent<UIRoot>();
         if (definition == null || root == null)

@@ -2,6 +2,7 @@ using Engine;
 using Modules.Framework.Currency;
 using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
+using Modules.Framework.Settings;
 using Zelk;
 
 namespace Game.Tests.ui.currency;
@@ -121,6 +122,22 @@ public sealed class MissingCurrencyRoutingTests
         Assert.True(game.popups.IsVisible(CurrencyPopups.Shop));
         Assert.False(game.popups.IsVisible(CurrencyPopups.MissingCurrency));
         Assert.Equal(1, game.opened.Count(o => o.id == CurrencyPopups.Shop));
+    }
+
+    [Fact]
+    public void An_open_popup_follows_a_language_switch_at_once()
+    {
+        using var game = new CurrencyGame();
+        game.controller.DebitAndAnimate(new CurrencyAmount(CurrencyGame.Energy, 500), CurrencyGame.Cause);
+        game.controller.DoMissingCurrencyDisplay(new CurrencyAmount(CurrencyGame.Coins, 500));
+        game.host.Step();
+
+        Game.Tests.app.GameHost.Get<SettingsManager>().SetValue(SettingsManager.LanguageKey, nameof(SystemLanguage.German));
+
+        Assert.Equal("Nicht genug Münzen", game.host.probe.TextOf("missing_currency/Wrapper/Title"));
+        Assert.Equal("Zum Shop", game.host.probe.TextOf("missing_currency/Wrapper/Shop/Caption"));
+        Assert.Equal("Gratis-Füllungen übrig: 3", game.host.probe.TextOf("energy_popup/Wrapper/Offers/FreeRecharge/Hint"));
+        Assert.Equal("Mehr Energie", game.host.probe.TextOf("energy_popup/Wrapper/Title"));
     }
 
     [Theory]
