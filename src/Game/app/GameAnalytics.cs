@@ -8,6 +8,7 @@ using Modules.Framework.AppsFlyer.Trackers;
 using Modules.Framework.Currency;
 using Modules.Framework.GameModes;
 using Modules.Framework.Legal;
+using Modules.Framework.Session;
 using Modules.Game.Advertisement.UI;
 
 namespace Game.App;
@@ -85,8 +86,12 @@ public static class GameAnalytics
     public static void WireLegal(LegalManager legal, SceneObject trackers) =>
         legal.onPrivacyConfirmed.AddPersistentListener(trackers.GetComponentInChildren<AppsFlyerCompleteRegistrationEventTracker>(true)!.Track);
 
+    /// <summary>Each session the player starts is a login.</summary>
+    public static void WireSessions(SessionManager sessions, SceneObject trackers) =>
+        sessions.onNewSessionStarted.AddPersistentListener(trackers.GetComponentInChildren<AppsFlyerLoginEventTracker>(true)!.Track);
+
     /// <summary>
-    /// The six attribution trackers. Purchases (the shop), finished tutorial sequences (the tutorial), logins and
+    /// The six attribution trackers. Purchases (the shop), finished tutorial sequences (the tutorial) and
     /// completed progress steps reach theirs once those parts of the game raise them.
     /// </summary>
     private static void AttributionTrackers(SceneObject root)

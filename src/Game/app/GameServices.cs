@@ -54,7 +54,7 @@ public static class GameServices
 
     /// <summary>Sessions, currencies and the save file; the game-state manager carries the persistence framework.</summary>
     public static ServiceCollection GameState(GameContent content, SceneObject analyticsTrackers) => new("game state",
-        Service<SessionManager>(),
+        Service<SessionManager>(sessions => GameAnalytics.WireSessions(sessions, analyticsTrackers)),
         Service<CurrencyManager>(currency =>
         {
             currency.currencyDefinitions = content.currencies;

@@ -1,4 +1,5 @@
 using Engine;
+using Modules.Framework.Services;
 using Modules.Framework.GameState;
 using Zelk;
 
@@ -9,9 +10,9 @@ namespace Modules.Framework.Session;
 /// <see cref="inactivityThresholdInSeconds"/> without input. Saved under "session".
 /// </summary>
 /// <remarks>
-/// The engine sends the first focus before any component starts, and on a fresh install no load follows it, so
-/// the session that focus starts is the first one: each session is counted as it starts, not by a listener that
-/// could only be added at start.
+/// The engine sends the first focus before any component starts, so activity reported before the save has been
+/// loaded is held until the load is told: a load starts the session itself, and on a fresh install (nothing
+/// loaded) the held activity starts the first one. Either way each start announces exactly one session.
 /// </remarks>
 [SerializableObject(PersistKey)]
 public sealed class SessionManager : PersistedService<SessionRecord>
@@ -24,6 +25,8 @@ public sealed class SessionManager : PersistedService<SessionRecord>
 
     private SessionData _sessionData = new();
     private bool _activeInput;
+    private bool _sessionsOpen;
+    private bool _activityHeld;
 
     public int GetSessionCount() => _sessionData.sessionCount;
 
@@ -39,6 +42,21 @@ public sealed class SessionManager : PersistedService<SessionRecord>
     public SessionManager()
         : base(RecordJson.Field)
     {
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        var gameState = ServiceContainer.Get<GameStateManager>();
+        if (gameState == null) OpenSessions();
+        else gameState.onLoad.AddListener(_ => OpenSessions());
+    }
+
+    private void OpenSessions()
+    {
+        if (_sessionsOpen) return;
+        _sessionsOpen = true;
+        if (_activityHeld) UpdateLastActive();
     }
 
     protected override void Update()
@@ -58,6 +76,11 @@ public sealed class SessionManager : PersistedService<SessionRecord>
     /// <summary>Activity: starts a session after the idle threshold, else adds the time since the last activity.</summary>
     public void UpdateLastActive()
     {
+        if (!_sessionsOpen)
+        {
+            _activityHeld = true;
+            return;
+        }
         var now = Clock.Now;
         if (_sessionData.lastActive.AddSeconds(inactivityThresholdInSeconds) < now)
         {

@@ -15,16 +15,25 @@ public sealed class AttributionTrackerTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private GameHost Game(int tos = 1, int privacy = 1) => new(data.path, beforeLoad: () =>
+    /// <summary>Attribution calls sent while the game started (its login), which the tests here look past.</summary>
+    private int sentAtStart;
+
+    private GameHost Game(int tos = 1, int privacy = 1)
     {
-        if (tos != 0) Prefs.SetInt(LegalManager.TermsOfServiceKey, tos);
-        if (privacy != 0) Prefs.SetInt(LegalManager.PrivacyKey, privacy);
-    });
+        var game = new GameHost(data.path, beforeLoad: () =>
+        {
+            if (tos != 0) Prefs.SetInt(LegalManager.TermsOfServiceKey, tos);
+            if (privacy != 0) Prefs.SetInt(LegalManager.PrivacyKey, privacy);
+        });
+        sentAtStart = PlatformLog.Current.Of("attribution").Count();
+        return game;
+    }
 
     private static T Tracker<T>() where T : AppsFlyerTracker => Scene.FindFirst<T>() ?? throw new InvalidOperationException(typeof(T).Name);
 
-    private static (string name, Dictionary<string, string> values)[] Sent() =>
+    private (string name, Dictionary<string, string> values)[] Sent() =>
         PlatformLog.Current.Of("attribution")
+            .Skip(sentAtStart)
             .Select(c => ((string)c.args["name"]!, c.args["values"]!.AsObject().ToDictionary(p => p.Key, p => (string)p.Value!)))
             .ToArray();
 
@@ -131,7 +140,7 @@ public sealed class AttributionTrackerTests : IDisposable
     }
 
     [Fact]
-    public void Accepting_the_documents_registers_the_player_once_and_a_later_run_sends_nothing_by_itself()
+    public void Accepting_the_documents_registers_the_player_once_and_each_later_start_is_one_login()
     {
         using (var first = Game(0, 0))
         {
@@ -140,9 +149,10 @@ public sealed class AttributionTrackerTests : IDisposable
             Assert.Equal(["af_complete_registration"], Sent().Select(e => e.name));
             first.Quit();
         }
+        sentAtStart = 0;
         using var second = new GameHost(data.path);
         second.host.RunSeconds(1);
-        Assert.Empty(Sent());
+        Assert.Equal(["af_login"], Sent().Select(e => e.name));
     }
 
     /// <summary>Stands in for a tutorial step definition.</summary>

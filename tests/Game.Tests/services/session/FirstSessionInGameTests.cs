@@ -38,4 +38,21 @@ public class FirstSessionInGameTests : IDisposable
         Assert.False(GameHost.Get<SessionManager>().IsFirstSession());
         Assert.Empty(second.log.Errors);
     }
+
+    [Fact]
+    public void Every_start_announces_one_session_after_the_load_whether_or_not_a_save_was_there()
+    {
+        var announced = new List<int>();
+        void Listen() => GameHost.Get<SessionManager>().onNewSessionStarted.AddListener(() => announced.Add(GameHost.Get<SessionManager>().GetSessionCount()));
+
+        var fresh = new GameHost(data.path, beforeStart: Listen);
+        fresh.host.RunSeconds(1);
+        Assert.Equal([1], announced);
+        fresh.Quit();
+
+        announced.Clear();
+        using var restart = new GameHost(data.path, GameHost.Start.AddHours(1), beforeStart: Listen);
+        restart.host.RunSeconds(1);
+        Assert.Equal([2], announced);
+    }
 }
