@@ -2,6 +2,7 @@ using Engine;
 using Framework.UI.Popups;
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.Player.UI;
 using Modules.Framework.Review;
 using Modules.Framework.UI;
@@ -29,8 +30,9 @@ public static class GamePopups
     /// <summary>New templates for one popup manager.</summary>
     public static List<Template> All() =>
     [
-        InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup(), PlayerLevelTemplates.LevelUp(SortingOrder),
-        PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder), SurveyTemplates.PopupSurvey(SortingOrder),
+        InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup(), .. CurrencyPopups.All(SortingOrder),
+        PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder),
+        SurveyTemplates.PopupSurvey(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

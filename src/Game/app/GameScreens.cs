@@ -1,4 +1,5 @@
 using Engine;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.GameModes;
 using Modules.Framework.Player.UI;
 using Modules.Framework.UI;
@@ -13,7 +14,7 @@ public static class GameScreens
 
     public static IReadOnlyList<Template> All => [MainScreen];
 
-    /// <summary>The world map's screen as it stands: the sea, the top bar with the player's level (the currency panels will join it), and the title.</summary>
+    /// <summary>The world map's screen as it stands: the sea, the top bar with the currency panels and the player's level hanging below them, and the title.</summary>
     public static readonly Template MainScreen = new("MainScreen", root =>
     {
         root.layer = GameUi.UiLayer;
@@ -27,7 +28,11 @@ public static class GameScreens
                     anchor = Anchors.TopStretch,
                     position = new(0, -30),
                     size = new(-60, 160),
-                    children = { new UiLevelPanel { anchor = Anchors.CentreLeft, pivot = new(0, 0.5f), position = new(20, 0) } },
+                    children =
+                    {
+                        CurrencyTopBar.Panels(),
+                        new UiLevelPanel { anchor = Anchors.BottomLeft, pivot = new(0, 1), position = new(10, -12) },
+                    },
                 },
                 new UiLabel("Title", GameTitle.Name, Theme.TitleOnSea) { anchor = Anchors.TopStretch, position = new(0, -240), size = new(-120, 140) },
             },

@@ -62,6 +62,7 @@ public static class GameServices
             currency.currencyDefinitions = content.currencies;
             GameAnalytics.WireCurrency(currency, analyticsTrackers);
         }),
+        CurrencyServices.Template(content.currencies),
         Service<PlayerManager>(player =>
         {
             player.playerLevelDefinitions = content.playerLevels;

@@ -1,6 +1,7 @@
 using Framework.UI.Popups;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.GameModes;
 using Modules.Framework.GameState;
 using Modules.Framework.Locale;
@@ -33,9 +34,9 @@ public static class GameStartOrder
 
     /// <summary>
     /// After the load: components that show loaded state; the popup opener, which must listen before the game modes
-    /// show the first screen, then the game modes, then the lifting of the cover over the first screen.
+    /// show the first screen, then the game modes, the currency panels, then the lifting of the cover over the first screen.
     /// </summary>
-    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(ConditionalPopupOpener), typeof(GameModeManager), typeof(FirstScreenReveal)];
+    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(ConditionalPopupOpener), typeof(GameModeManager), typeof(CurrencyPanel), typeof(FirstScreenReveal)];
 
     public static IReadOnlyList<Type> All => [.. BeforeLoad, typeof(GameStateManager), .. AfterLoad];
 }

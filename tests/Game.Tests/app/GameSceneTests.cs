@@ -52,7 +52,7 @@ public class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_main_screen_hangs_on_the_ui_camera_with_the_sea_the_top_bar_holding_the_level_panel_and_the_title()
+    public void The_main_screen_hangs_on_the_ui_camera_with_the_sea_the_top_bar_of_currency_panels_and_the_level_panel_and_the_title()
     {
         using var game = new GameHost(data.path);
         var screen = Scene.FindFirst<ScreenManager>()!.Find(GameScreens.Main)!;
@@ -60,9 +60,8 @@ public class GameSceneTests : IDisposable
 
         Assert.Equal(RenderMode.Camera, canvas.renderMode);
         Assert.Same(Scene.FindFirst<UICamera>()!.GetComponent<Camera>(), canvas.worldCamera);
-        var topBar = screen.transform.Find("TopBar")!;
-        Assert.Equal(1, topBar.childCount);
-        Assert.Equal("LevelPanel", topBar.GetChild(0).sceneObject.name);
+        Assert.Equal(["Coins", "Energy", "Gems"], Enumerable.Range(0, 3).Select(i => screen.transform.Find("TopBar/CurrencyPanels")!.GetChild(i).name));
+        Assert.NotNull(screen.transform.Find("TopBar/LevelPanel"));
         game.host.RunSeconds(0.4);
         Assert.True(game.host.probe.IsDrawn("MainScreen/Background"));
         Assert.True(game.host.probe.IsDrawn("MainScreen/TopBar"));

@@ -10,7 +10,7 @@ using Zelk;
 /// <summary>
 /// The popup "popup_survey": a survey's title, description and reward, a button that opens the survey in the
 /// browser and one that closes the popup. The reward is credited when the game loses focus after the link was
-/// opened (the browser came to the front), once, and the popup closes. It opens and closes without motion; opened
+/// opened (the browser came to the front), once, and the popup closes; the currency's panels count it up. It opens and closes without motion; opened
 /// without a survey it closes again at once.
 /// </summary>
 public sealed class PopupSurvey : PopupBehaviour
@@ -26,6 +26,7 @@ public sealed class PopupSurvey : PopupBehaviour
 
     private SurveyDefinition? _surveyDefinition;
     private bool _linkClicked;
+    private CurrencyController? _currencyController;
     private CurrencyManager? _currencyManager;
 
     public SurveyDefinition? surveyDefinition => _surveyDefinition;
@@ -34,6 +35,7 @@ public sealed class PopupSurvey : PopupBehaviour
     public override void Init(PopupArgs? args)
     {
         if (args is not SurveyPopupArgs surveyArgs) return;
+        _currencyController = ServiceContainer.Get<CurrencyController>();
         _currencyManager = ServiceContainer.Get<CurrencyManager>();
         var localization = ServiceContainer.Get<LocalizationManager>();
         _linkClicked = false;
@@ -71,7 +73,7 @@ public sealed class PopupSurvey : PopupBehaviour
         base.OnApplicationFocus(hasFocus);
         if (hasFocus || !_linkClicked || _surveyDefinition == null) return;
         _linkClicked = false;
-        _currencyManager?.Credit(_surveyDefinition.reward, RewardCause);
+        _currencyController?.CreditAndAnimate(_surveyDefinition.reward, RewardCause);
         Hide();
     }
 }

@@ -11,6 +11,14 @@ using Particle = _Project.Scripts.Modules.Framework.View.Particle;
 
 namespace Game.Tests.services.player;
 
+/// <summary>Two points equal to a thousandth of a pixel.</summary>
+public sealed class Vector2Close : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 a, Vector2 b) => MathF.Abs(a.x - b.x) < 1e-3f && MathF.Abs(a.y - b.y) < 1e-3f;
+
+    public int GetHashCode(Vector2 v) => 0;
+}
+
 /// <summary>
 /// The level panel on the main screen and the two level popups in the real game: level-ups across two levels with
 /// their rewards collected one popup at a time, the flights of the collected pictures, and the progress shown.
@@ -41,16 +49,18 @@ public sealed class LevelPopupsInGameTests : IDisposable
     private string[] RewardTiles(string popup) =>
         SceneObject.Find(popup)!.GetComponentInChildren<LevelRewardList>()!.ContentEntries.Select(t => t.transform.Find("amount")!.GetComponent<RichLabel>()!.text).ToArray();
 
-    /// <summary>The scene's flying pictures, as the currency services provide them: a pool on an overlay canvas with the shared recycler.</summary>
-    private static void AddParticlePool()
+    /// <summary>The level after the first pays 100 coins and two items, which an item service stand-in pays and pictures.</summary>
+    private static void GiveLevel2Items()
     {
-        var layer = new SceneObject("Particles");
-        layer.SetActive(false);
-        layer.AddComponent<Canvas>().sortingOrder = 150;
-        layer.AddComponent<ObjectRecycler>();
-        layer.AddComponent<ParticlePool>().IsSingleton = true;
-        layer.SetActive(true);
+        Player.itemRewards = new RecordingItemRewards();
+        Player.playerLevelDefinitions.levels[1].rewardResources.AddRange([
+            new LevelRewardItem { resourceConfig = "Shell", level = 2 },
+            new LevelRewardItem { resourceConfig = "Anchor", level = 1 },
+        ]);
     }
+
+    private static Vector2[] LandedItems() =>
+        Scene.FindAll<Particle>(true).Where(p => p.name == PlayerLevelTemplates.RewardParticle.name).Select(p => (Vector2)p.transform.position).ToArray();
 
     [Fact]
     public void Two_level_ups_glide_the_panel_through_a_full_bar_open_the_level_up_popup_and_pay_each_level_in_its_own_popup()
@@ -84,7 +94,8 @@ public sealed class LevelPopupsInGameTests : IDisposable
         game.host.Pointer.Click("level_up/Wrapper/Collect");
         Assert.Equal((400, energy + 20), (Amount(1), Amount(3)));
         Assert.False(Player.HasOpenLevelReward());
-        Assert.Contains("No particle pool in the scene: the collected rewards do not fly", game.log.Warnings);
+        Assert.True(game.host.RunUntil(() => Text("MainScreen/TopBar/CurrencyPanels/Coins/Amount") == "400", 5));
+        Assert.True(game.host.RunUntil(() => Text("MainScreen/TopBar/CurrencyPanels/Energy/Amount") == $"{energy + 20}", 5));
         Assert.Empty(game.log.Errors);
     }
 
@@ -146,9 +157,9 @@ public sealed class LevelPopupsInGameTests : IDisposable
     }
 
     [Fact]
-    public void The_collected_pictures_jump_one_after_another_to_the_marker_and_each_landing_triggers_it()
+    public void The_collected_items_jump_one_after_another_to_the_marker_and_each_landing_triggers_it()
     {
-        AddParticlePool();
+        GiveLevel2Items();
         var landings = 0;
         var canvas = new SceneObject("Overlay").AddComponent<Canvas>();
         var marker = new UiNode("Bag") { anchor = Anchors.BottomLeft, position = new(200, 300), size = new(100, 100) }
@@ -156,39 +167,39 @@ public sealed class LevelPopupsInGameTests : IDisposable
             .With<SceneEventTrigger>(t => t.action.AddListener(() => landings++))
             .Build(canvas.transform);
         Player.IncrementExperience(30);
-        Player.IncrementExperience(40);
-        Player.CollectLevelReward();
         Popups.Show(LevelUpPopup.PopupId);
         game.host.RunSeconds(0.5);
 
         var pictures = SceneObject.Find(LevelUpPopup.PopupId)!.GetComponentInChildren<LevelRewardList>()!.ContentEntries
-            .Select(t => t.transform.Find("picture")!.GetComponent<Image>()!.sprite).ToHashSet();
+            .Skip(1).Select(t => t.transform.Find("picture")!.GetComponent<Image>()!.sprite).ToHashSet();
         game.host.Pointer.Click("level_up/Wrapper/Collect");
-        game.host.RunSeconds(0.7);
+        game.host.RunSeconds(0.9);
         Assert.Equal(1, landings);
         game.host.RunSeconds(0.2);
 
         Assert.Equal(2, landings);
-        var landed = Scene.FindAll<Particle>(true).Select(p => (Vector2)p.transform.position).ToArray();
+        Assert.Equal(["Shell level 2", "Anchor level 1"], ((RecordingItemRewards)Player.itemRewards!).credited);
+        var landed = LandedItems();
         Assert.Equal(2, landed.Length);
         Assert.All(landed, p => Assert.Equal((Vector2)marker.transform.position, p));
-        Assert.Equal(pictures, Scene.FindAll<Particle>(true).Select(p => p.GetComponentInChildren<Image>(true)!.sprite).ToHashSet());
+        Assert.Equal(pictures, Scene.FindAll<Particle>(true).Where(p => p.name == PlayerLevelTemplates.RewardParticle.name).Select(p => p.GetComponentInChildren<Image>(true)!.sprite).ToHashSet());
+        Assert.True(game.host.RunUntil(() => Text("MainScreen/TopBar/CurrencyPanels/Coins/Amount") == "300", 5));
     }
 
     [Fact]
-    public void Without_a_marker_the_pictures_land_near_the_bottom_right_corner()
+    public void Without_a_marker_the_items_land_near_the_bottom_right_corner()
     {
-        AddParticlePool();
+        GiveLevel2Items();
         Player.IncrementExperience(30);
         Popups.Show(LevelUpPopup.PopupId);
         game.host.RunSeconds(0.5);
 
         game.host.Pointer.Click("level_up/Wrapper/Collect");
-        game.host.RunSeconds(1);
+        game.host.RunSeconds(1.5);
 
-        var landed = Assert.Single(Scene.FindAll<Particle>(true));
-        Assert.Equal(1080 * 0.92f, landed.transform.position.x, 3);
-        Assert.Equal(1920 * 0.07f, landed.transform.position.y, 3);
+        var landed = LandedItems();
+        Assert.Equal(2, landed.Length);
+        Assert.All(landed, p => Assert.Equal(new Vector2(1080 * 0.92f, 1920 * 0.07f), p, new Vector2Close()));
     }
 
     [Fact]

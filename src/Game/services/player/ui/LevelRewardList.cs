@@ -11,7 +11,8 @@ namespace Modules.Framework.Player.UI;
 /// </summary>
 public sealed class LevelRewardList : UITable<LevelRewardList.Entry>
 {
-    public sealed record Entry(Sprite? picture, int amount);
+    /// <summary>One tile: its picture and amount, and for a currency the amount credited, which flies into the currency's panels.</summary>
+    public sealed record Entry(Sprite? picture, int amount, CurrencyAmount? currency = null);
 
     /// <summary>Shown for a reward whose own picture is missing, so no tile is ever blank.</summary>
     public const string FallbackPicture = ParticleArt.Star;
@@ -19,7 +20,7 @@ public sealed class LevelRewardList : UITable<LevelRewardList.Entry>
     /// <summary>The tiles of a reward, currencies first, then items, in the order the level lists them.</summary>
     public static List<Entry> EntriesOf(LevelReward reward, CurrencyManager? currencies, ILevelItemRewards? items) =>
     [
-        .. reward.currencies.Select(c => new Entry(PictureOr(currencies?.FindCurrencyDefinition(c.currencyId)?.icon), c.amount)),
+        .. reward.currencies.Select(c => new Entry(PictureOr(currencies?.FindCurrencyDefinition(c.currencyId)?.icon), c.amount, c)),
         .. reward.items.Select(i => new Entry(items?.PictureOf(i) ?? Sprites.Load(FallbackPicture), 1)),
     ];
 

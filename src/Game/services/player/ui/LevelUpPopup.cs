@@ -8,9 +8,10 @@ using Modules.Framework.UI;
 namespace Modules.Framework.Player.UI;
 
 /// <summary>
-/// The popup "level_up": the oldest level reward not collected yet, and a collect button that pays it and flies its
-/// pictures to the marker <see cref="resourceParticleTarget"/> (or near the screen's bottom-right corner without one).
-/// A player who rose several levels collects them one popup at a time, oldest first.
+/// The popup "level_up": the oldest level reward not collected yet, and a collect button that pays it. Its currencies
+/// fly from their tiles into the currency panels, which count up; its items fly to the marker <see cref="resourceParticleTarget"/>
+/// (or near the screen's bottom-right corner without one). A player who rose several levels collects them one popup at
+/// a time, oldest first.
 /// </summary>
 public sealed class LevelUpPopup : PopupBehaviour
 {
@@ -63,30 +64,38 @@ public sealed class LevelUpPopup : PopupBehaviour
     {
         if (_collected || _playerManager == null) return;
         var rows = RewardList?.ContentEntries.ToArray() ?? [];
-        var pictures = RewardList?.ListReadOnly.get.Select(e => e.picture).ToArray() ?? [];
+        var entries = RewardList?.ListReadOnly.get.ToArray() ?? [];
         if (!_playerManager.CollectLevelReward()) return;
         _collected = true;
-        PlayCollectAnimation(rows, pictures);
+        PlayCollectAnimation(rows, entries);
         Scheduler.After(HideDelay, this, Hide);
     }
 
-    private void PlayCollectAnimation(IReadOnlyList<SceneObject> rows, IReadOnlyList<Sprite?> pictures)
+    /// <summary>The rewards are paid already: the currencies' panels count toward the new balances as their icons land.</summary>
+    private void PlayCollectAnimation(IReadOnlyList<SceneObject> rows, IReadOnlyList<LevelRewardList.Entry> entries)
     {
+        var panels = ServiceContainer.Get<CurrencyPanelManager>();
         var pool = ParticlePool.Instance;
-        if (pool == null || resourceParticle == null)
-        {
-            Log.Warning("No particle pool in the scene: the collected rewards do not fly", this);
-            return;
-        }
         var marker = RewardTargetMarker.GetAllById(resourceParticleTarget).FirstOrDefault();
-        var target = marker != null ? OverlayPoint.Of(marker.transform) : new Vector3(Screen.width * DefaultTarget.x, Screen.height * DefaultTarget.y, 1);
+        var target = marker != null ? ScreenPoints.Of(marker.transform) : new Vector3(Screen.width * DefaultTarget.x, Screen.height * DefaultTarget.y, 1);
         var trigger = marker?.GetComponent<SceneEventTrigger>();
         Action arrival = trigger != null ? trigger.Trigger : () => { };
-        for (var i = 0; i < rows.Count && i < pictures.Count; i++)
+        for (var i = 0; i < rows.Count && i < entries.Count; i++)
         {
-            var copy = pool.SpawnParticle(resourceParticle, rows[i].transform.position, target, arrival, JumpPower, 1, FlightSeconds, FlightInterval * i, Ease.OutSine, Vector2.zero);
+            var start = rows[i].transform.position;
+            if (entries[i].currency is { } currency)
+            {
+                panels?.AnimatePanelCreditFlying(currency, start, PlayerLevelTemplates.TileSize);
+                continue;
+            }
+            if (pool == null || resourceParticle == null)
+            {
+                Log.Warning("No particle pool in the scene: the collected items do not fly", this);
+                continue;
+            }
+            var copy = pool.SpawnParticle(resourceParticle, start, target, arrival, JumpPower, 1, FlightSeconds, FlightInterval * i, Ease.OutSine, Vector2.zero);
             var image = copy?.GetComponentInChildren<Image>(true);
-            if (image != null) image.sprite = pictures[i];
+            if (image != null) image.sprite = entries[i].picture;
         }
     }
 

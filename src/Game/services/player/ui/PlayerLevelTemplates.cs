@@ -15,6 +15,7 @@ public static class PlayerLevelTemplates
     public const float TileWidth = 200;
     public const float TileHeight = 220;
     public const float TileSpacing = 30;
+    public static readonly Vector2 TileSize = new(TileWidth, TileHeight);
 
     /// <summary>Where the collected level rewards land; the scene may place a marker of this id.</summary>
     public const string RewardTarget = "level_reward_target";

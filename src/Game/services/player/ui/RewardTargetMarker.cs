@@ -15,16 +15,3 @@ public sealed class RewardTargetMarker : ListedBehaviour<RewardTargetMarker>
     public static List<RewardTargetMarker> GetAllById(string markerId) =>
         string.IsNullOrEmpty(markerId) ? [] : Instances.Where(m => m.markerId == markerId).ToList();
 }
-
-/// <summary>Where a UI element is in the coordinates of the overlay canvases (one unit a reference pixel), whatever its canvas.</summary>
-public static class OverlayPoint
-{
-    /// <summary>An element on a camera canvas is taken through that canvas's camera; one on an overlay is where it is.</summary>
-    public static Vector3 Of(Transform element)
-    {
-        var camera = element.GetComponentInParent<Canvas>(includeInactive: true)?.eventCamera;
-        if (camera == null) return element.position;
-        var screen = camera.WorldToScreenPoint(element.position);
-        return new Vector3(screen.x, screen.y, 1);
-    }
-}

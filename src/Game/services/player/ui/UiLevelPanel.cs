@@ -13,13 +13,13 @@ namespace Modules.Framework.Player.UI;
 /// </summary>
 public sealed class UiLevelPanel : UiNode
 {
-    public static readonly Vector2 Size = new(330, 130);
-    public const float StarSize = 130;
+    public static readonly Vector2 Size = new(260, 110);
+    public const float StarSize = 110;
 
     /// <summary>How far the bar reaches in under the star; its fill starts at the star's right edge.</summary>
-    public const float BarOverlap = 100;
+    public const float BarOverlap = 80;
 
-    public const float FillInset = 12;
+    public const float FillInset = 10;
 
     public UiLevelPanel(string name = "LevelPanel") : base(name)
     {
@@ -28,7 +28,7 @@ public sealed class UiLevelPanel : UiNode
         {
             anchor = Anchors.StretchAll,
             position = new(BarOverlap / 2, 0),
-            size = new(-BarOverlap, -50),
+            size = new(-BarOverlap, -56),
             children =
             {
                 new UiImage("Fill", WidgetStyles.StripFill with { color = Palette.Gold })
@@ -44,7 +44,7 @@ public sealed class UiLevelPanel : UiNode
             anchor = Anchors.CentreLeft,
             pivot = new(0, 0.5f),
             size = new(StarSize, StarSize),
-            children = { new UiLabel("Level", "1", Theme.ButtonText with { fontSize = 50 }) { anchor = Anchors.StretchAll, position = new(0, -4), size = new(-30, -40) } },
+            children = { new UiLabel("Level", "1", Theme.ButtonText with { fontSize = 44 }) { anchor = Anchors.StretchAll, position = new(0, -4), size = new(-26, -34) } },
         });
         With<Image>(hitArea => hitArea.color = Palette.White.WithAlpha(0));
         With<UiButtonComponent>(button => button.transition = Transition.None);
