@@ -13,7 +13,7 @@ namespace Modules.Framework.Player.UI;
 /// </summary>
 public sealed class UiLevelPanel : UiNode
 {
-    public static readonly Vector2 Size = new(260, 110);
+    public static readonly Vector2 Size = new(240, 110);
     public const float StarSize = 110;
 
     /// <summary>How far the bar reaches in under the star; its fill starts at the star's right edge.</summary>
