@@ -26,9 +26,6 @@ public sealed class InAppReviewManager : PersistedService<InAppReviewManager.Dat
     public const string PopupId = "popup_review";
     public const float ShowDelay = 0.5f;
 
-    /// <summary>The quest mode's id: coming back from a quest never brings a prompt.</summary>
-    public const string QuestModeId = "quest";
-
     /// <summary>Entry i decides the (i + 1)-th prompt.</summary>
     public List<RuntimeCondition> openConditions = new();
 
@@ -72,7 +69,7 @@ public sealed class InAppReviewManager : PersistedService<InAppReviewManager.Dat
     public void CheckOpenReviewPopup(GameModeActivateEvent e)
     {
         if (e.gameModeId != GameModeManager.MainModeId) return;
-        if (_gameModeManager?.gameModeIdPrevious == QuestModeId) return;
+        if (_gameModeManager?.gameModeIdPrevious == GameModeManager.QuestModeId) return;
         if (hasOpenedInAppReview) return;
         if (amountOpened >= openConditions.Count || openConditions[amountOpened]?.IsConditionMet() != true) return;
         OpenReviewPopup();

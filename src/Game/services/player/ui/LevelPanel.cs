@@ -26,16 +26,12 @@ public sealed class LevelPanel : Behaviour
 
     public readonly SceneEvent onImpact = new();
 
-    public const string QuestModeId = "quest";
-
     private PlayerManager? _playerManager;
     private PopupManager? _popupManager;
     private GameModeManager? _gameModeManager;
     private bool _started;
     private int _levelDisplayed;
     private Routine? _animation;
-
-    public int levelDisplayed => _levelDisplayed;
 
     protected override void Awake()
     {
@@ -49,7 +45,7 @@ public sealed class LevelPanel : Behaviour
     {
         base.OnEnable();
         _playerManager?.onExperienceChange.AddListener(OnExperienceChange);
-        if (_started && _gameModeManager?.gameModeIdPrevious != QuestModeId) Init();
+        if (_started && _gameModeManager?.gameModeIdPrevious != GameModeManager.QuestModeId) Init();
     }
 
     protected override void Start()

@@ -18,7 +18,6 @@ namespace Framework.UI.Popups;
 public sealed class ConditionalPopupOpener : PersistedService<ConditionalPopupOpener.Data>
 {
     public const string PersistKey = "PopupOpener";
-    public const string QuestModeId = "quest";
 
     private PopupManager? _popupManager;
     private GameModeManager? _gameModeManager;
@@ -65,7 +64,7 @@ public sealed class ConditionalPopupOpener : PersistedService<ConditionalPopupOp
     private void OnModeActivated(GameModeActivateEvent _)
     {
         if (_gameModeManager == null || _gameModeManager.gameModeIdCurrent != GameModeManager.MainModeId) return;
-        if (_gameModeManager.gameModeIdPrevious is QuestModeId or "") return;
+        if (_gameModeManager.gameModeIdPrevious is GameModeManager.QuestModeId or "") return;
         Check();
     }
 
