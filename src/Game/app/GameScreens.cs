@@ -1,4 +1,5 @@
 using Engine;
+using Framework.UI.Popups.Settings;
 using Modules.Framework.Currency.UI;
 using Modules.Framework.GameModes;
 using Modules.Framework.Player.UI;
@@ -14,7 +15,7 @@ public static class GameScreens
 
     public static IReadOnlyList<Template> All => [MainScreen];
 
-    /// <summary>The world map's screen as it stands: the sea, the top bar with the currency panels and the player's level hanging below them, and the title.</summary>
+    /// <summary>The world map's screen as it stands: the sea, the top bar with the currency panels and the player's level hanging below them, the title and the settings button.</summary>
     public static readonly Template MainScreen = new("MainScreen", root =>
     {
         root.layer = GameUi.UiLayer;
@@ -35,6 +36,7 @@ public static class GameScreens
                     },
                 },
                 new UiLabel("Title", GameTitle.Name, Theme.TitleOnSea) { anchor = Anchors.TopStretch, position = new(0, -240), size = new(-120, 140) },
+                new UiSettingsButton() { anchor = Anchors.BottomCentre, position = new(0, 140) },
             },
         }
         .With<Canvas>(canvas =>

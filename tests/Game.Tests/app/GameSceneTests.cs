@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Hosting;
+using Framework.UI.Popups;
+using Framework.UI.Popups.Settings;
 using Game.App;
 using Modules.Framework.Controller.UI;
 using Modules.Framework.GameModes;
@@ -67,6 +69,19 @@ public class GameSceneTests : IDisposable
         Assert.True(game.host.probe.IsDrawn("MainScreen/TopBar"));
         var background = game.host.probe.ScreenRect("MainScreen/Background");
         Assert.Equal((0, 0, Screen.width, Screen.height), ((int)MathF.Round(background.x), (int)MathF.Round(background.y), (int)MathF.Round(background.width), (int)MathF.Round(background.height)));
+        Assert.Empty(game.log.Errors);
+    }
+
+    [Fact]
+    public void The_main_screens_settings_button_opens_the_settings_popup()
+    {
+        using var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
+        game.host.RunSeconds(1);
+
+        game.host.Pointer.Click("MainScreen/SettingsButton");
+        game.host.RunSeconds(0.5);
+
+        Assert.True(GameHost.Get<PopupManager>().IsVisible(SettingsPopup.Id));
         Assert.Empty(game.log.Errors);
     }
 
