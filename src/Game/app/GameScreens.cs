@@ -35,7 +35,7 @@ public static class GameScreens
                         new UiLevelPanel { anchor = Anchors.BottomLeft, pivot = new(0, 1), position = new(10, -12) },
                     },
                 },
-                new UiLabel("Title", GameTitle.Name, Theme.TitleOnSea) { anchor = Anchors.TopStretch, position = new(0, -240), size = new(-120, 140) },
+                new UiLabel("Title", GameTitle.Name, Theme.TitleOnSea) { anchor = Anchors.TopStretch, position = new(0, -340), size = new(-120, 140) },
                 new UiSettingsButton() { anchor = Anchors.BottomCentre, position = new(0, 140) },
             },
         }
