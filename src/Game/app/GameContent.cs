@@ -1,4 +1,5 @@
 using Engine;
+using Framework.UI.Popups;
 using Modules.Framework.Advertisement.DataObjects;
 using Modules.Framework.AppInfo;
 using Modules.Framework.Audio;
@@ -6,6 +7,8 @@ using Modules.Framework.Currency;
 using Modules.Framework.Localization;
 using Modules.Framework.Localization.DataObjects;
 using Modules.Framework.Notifications.DataObjects;
+using Modules.Framework.Player;
+using Modules.Framework.Review;
 
 namespace Game.App;
 
@@ -20,17 +23,30 @@ public sealed class GameContent
     public const string CurrenciesAsset = "currencies";
     public const string AdsAsset = "ads";
     public const string NotificationsAsset = "notifications";
+    public const string PlayerLevelsAsset = "player_levels";
+    public const string PlayerLevelUpEvent = "player_level_up";
+    public const string ReviewConditionsAsset = "review_conditions";
+    public const string ConditionalPopupsAsset = "conditional_popups";
+    public const string SurveysAsset = "surveys";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
     public AdsConfig ads = new();
     public NotificationCollection notifications = new();
+    public PlayerLevelDefinitions playerLevels = new();
+
+    /// <summary>Raised at every level-up of the player; surveys wait for it.</summary>
+    public EventAsset? playerLevelUp;
+
+    public InAppReviewConditions reviewConditions = new();
+    public ConditionalOpenPopups conditionalPopups = new();
+    public SurveyDefinitions surveys = new();
     public List<LocalizationCollection> localization = new();
     public AudioClipDefinitions sounds = new();
     public AudioClip? music;
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -43,13 +59,13 @@ public sealed class GameContent
         Action[] parts =
         [
             () => content.app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
-            () => content.currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions(),
+            content.LoadRecords,
             () => content.ads = Assets.Load<AdsConfig>(AdsAsset) ?? new AdsConfig(),
             () => content.notifications = Assets.Load<NotificationCollection>(NotificationsAsset) ?? new NotificationCollection(),
             () => content.localization = LocalizationContent.Load(contentFolder, report),
             () => content.sounds = AudioContent.Load(contentFolder, report),
             () => content.music = AudioClip.Load(MusicClip),
-            () => content.CheckLocalization(report),
+            () => content.Check(report),
         ];
         for (var i = 0; i < parts.Length; i++)
         {
@@ -57,6 +73,26 @@ public sealed class GameContent
             progress?.Invoke((i + 1) / (float)parts.Length);
         }
         return content;
+    }
+
+    /// <summary>The configuration records of the currencies, the player's levels and the popups the game opens of its own accord.</summary>
+    private void LoadRecords()
+    {
+        currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions();
+        playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
+        playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
+        reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
+        conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
+        surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
+    }
+
+    /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>
+    private void Check(ConfigReport report)
+    {
+        playerLevels.CheckRewardCurrencies(currencies, report);
+        surveys.CheckRewardCurrencies(currencies, report);
+        if (app.storeUrl.Length > 0 && !WebAddress.IsWeb(app.StoreListing)) report.Error($"app.json: storeUrl \"{app.storeUrl}\" is not an http or https address");
+        CheckLocalization(report);
     }
 
     /// <summary>Every key the code or the content uses needs an English text; catalogue keys nothing uses are reported.</summary>

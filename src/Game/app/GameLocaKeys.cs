@@ -1,6 +1,9 @@
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
+using Modules.Framework.Player;
+using Modules.Framework.Review;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
 
 namespace Game.App;
@@ -42,7 +45,9 @@ public static class GameLocaKeys
     public static IEnumerable<LocaKeyUse> Uses() =>
         Group("general", General).Concat(Group("settings and legal", SettingsAndLegal))
             .Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
-            .Concat(Group("ads", VideoAdPopup.LocaKeys));
+            .Concat(Group("ads", VideoAdPopup.LocaKeys))
+            .Concat(Group("currency popups", CurrencyTexts.Keys))
+            .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

@@ -2,6 +2,9 @@ using Engine;
 using Framework.UI.Popups;
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
+using Modules.Framework.Currency.UI;
+using Modules.Framework.Player.UI;
+using Modules.Framework.Review;
 using Modules.Framework.UI;
 
 namespace Game.App;
@@ -25,7 +28,12 @@ public static class GamePopups
     public const int ConsentSortingOrder = SortingOrder + 1;
 
     /// <summary>New templates for one popup manager.</summary>
-    public static List<Template> All() => [InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup()];
+    public static List<Template> All() =>
+    [
+        InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup(), .. CurrencyPopups.All(SortingOrder),
+        PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder),
+        SurveyTemplates.PopupSurvey(SortingOrder),
+    ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);
 

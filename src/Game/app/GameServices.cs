@@ -9,6 +9,8 @@ using Modules.Framework.Legal;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
 using Modules.Framework.Online;
+using Modules.Framework.Player;
+using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
@@ -28,7 +30,7 @@ public static class GameServices
         new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
 
     public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
-        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), Ui(analyticsTrackers)];
+        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), Ui(content, analyticsTrackers)];
 
     /// <summary>Settings, texts, sound, frame rate, consent, the online services, the popups, rewarded ads and notifications.</summary>
     public static ServiceCollection App(GameContent content, SceneObject analyticsTrackers) => new("app",
@@ -52,7 +54,7 @@ public static class GameServices
         GamePlatform.RewardedAds(content.ads, analyticsTrackers),
         GamePlatform.LocalNotifications(content.notifications));
 
-    /// <summary>Sessions, currencies and the save file; the game-state manager carries the persistence framework.</summary>
+    /// <summary>Sessions, currencies, the player's level and the save file; the game-state manager carries the persistence framework.</summary>
     public static ServiceCollection GameState(GameContent content, SceneObject analyticsTrackers) => new("game state",
         Service<SessionManager>(sessions => GameAnalytics.WireSessions(sessions, analyticsTrackers)),
         Service<CurrencyManager>(currency =>
@@ -60,20 +62,33 @@ public static class GameServices
             currency.currencyDefinitions = content.currencies;
             GameAnalytics.WireCurrency(currency, analyticsTrackers);
         }),
+        CurrencyServices.Template(content.currencies),
+        Service<PlayerManager>(player =>
+        {
+            player.playerLevelDefinitions = content.playerLevels;
+            if (content.playerLevelUp is { } levelUp) player.onLevelUp.AddPersistentListener(_ => levelUp.Raise());
+        }),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();
             root.AddComponent<GameStateManager>();
         }));
 
-    /// <summary>The game modes, which the screens hang on.</summary>
-    public static ServiceCollection Ui(SceneObject analyticsTrackers) => new("ui",
+    /// <summary>The game modes, which the screens hang on, and what opens popups on the way back to the world map or on events.</summary>
+    public static ServiceCollection Ui(GameContent content, SceneObject analyticsTrackers) => new("ui",
         Service<GameModeManager>(modes =>
         {
             modes.defaultGameModeId = GameModes.Default;
             modes.gameModePrefabs.AddRange(GameModes.All);
             GameAnalytics.WireGameModes(modes, analyticsTrackers);
-        }));
+        }),
+        Service<InAppReviewManager>(review =>
+        {
+            review.openConditions = content.reviewConditions.openConditions;
+            review.storeUrl = content.app.StoreListing;
+        }),
+        Service<ConditionalPopupOpener>(opener => opener.conditionalOpenPopups = content.conditionalPopups.items),
+        Service<SurveyManager>(surveys => surveys.surveyDefinitions = content.surveys.items));
 
     public static List<SettingsData> DefaultSettings() =>
     [

@@ -1,9 +1,12 @@
+using Framework.UI.Popups;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.GameModes;
 using Modules.Framework.GameState;
 using Modules.Framework.Locale;
 using Modules.Framework.Localization;
+using Modules.Framework.Player;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
 
@@ -25,11 +28,15 @@ public static class GameStartOrder
         typeof(AudioManager),
         typeof(SessionManager),
         typeof(CurrencyManager),
+        typeof(PlayerManager),
         typeof(ActionOnGameStateLoad),
     ];
 
-    /// <summary>After the load: components that show loaded state; the game modes, then the lifting of the cover over the first screen.</summary>
-    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(GameModeManager), typeof(FirstScreenReveal)];
+    /// <summary>
+    /// After the load: components that show loaded state; the popup opener, which must listen before the game modes
+    /// show the first screen, then the game modes, the currency panels, then the lifting of the cover over the first screen.
+    /// </summary>
+    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(ConditionalPopupOpener), typeof(GameModeManager), typeof(CurrencyPanel), typeof(FirstScreenReveal)];
 
     public static IReadOnlyList<Type> All => [.. BeforeLoad, typeof(GameStateManager), .. AfterLoad];
 }

@@ -12,6 +12,8 @@ using Modules.Framework.Locale;
 using Modules.Framework.Localization;
 using Modules.Framework.Notifications;
 using Modules.Framework.Online;
+using Modules.Framework.Player;
+using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
@@ -44,7 +46,8 @@ public class GameStartUpTests : IDisposable
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
-             nameof(SessionManager), nameof(CurrencyManager), nameof(GameStateManager), nameof(GameModeManager)],
+             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(GameStateManager), nameof(GameModeManager),
+             nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);

@@ -2,6 +2,8 @@ using Engine;
 using Framework.UI.Popups;
 using Modules.Framework.Currency;
 using Modules.Framework.GameState;
+using Modules.Framework.Player;
+using Modules.Framework.Review;
 using Modules.Framework.Session;
 
 namespace Game.Tests.app;
@@ -37,7 +39,7 @@ public class GameStateTests : IDisposable
         game.host.Step();
         var root = MergeStorage.DataRoot.Parse(game.SaveText);
         Assert.Equal(0, root.Version);
-        Assert.Equal([PopupManager.PersistKey, CurrencyManager.PrefsKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
+        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, InAppReviewManager.PersistKey, CurrencyManager.PrefsKey, PlayerManager.PersistKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
         Assert.All(root.List!, e => Assert.Equal(("", e.type), (e.config, e.id)));
     }
 

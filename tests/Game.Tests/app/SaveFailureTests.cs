@@ -2,6 +2,8 @@ using Engine;
 using Framework.UI.Popups;
 using Modules.Framework.Currency;
 using Modules.Framework.GameState;
+using Modules.Framework.Player;
+using Modules.Framework.Review;
 using Zelk;
 
 namespace Game.Tests.app;
@@ -93,6 +95,9 @@ public class SaveFailureTests : IDisposable
         Assert.Equal(209, Coins());
     }
 
+    /// <summary>The records of the game's own persisted services, which every save writes.</summary>
+    private static readonly string[] OwnedKeys = [PopupManager.PersistKey, PlayerManager.PersistKey, InAppReviewManager.PersistKey, ConditionalPopupOpener.PersistKey];
+
     [Fact]
     public void Unreadable_and_ownerless_records_survive_every_save_and_restart_in_their_order()
     {
@@ -117,7 +122,7 @@ public class SaveFailureTests : IDisposable
 
         var list = MergeStorage.DataRoot.Parse(File.ReadAllText(SavePath)).List!;
         Assert.Equal(broken, list.Single(e => e.type == CurrencyManager.PrefsKey).data);
-        Assert.Equal(["RewardedAds", "other_session", "removed"], list.Where(e => e.type != CurrencyManager.PrefsKey && e.id != "session" && e.id != PopupManager.PersistKey).Select(e => e.id));
+        Assert.Equal(["RewardedAds", "other_session", "removed"], list.Where(e => e.type != CurrencyManager.PrefsKey && e.id != "session" && !OwnedKeys.Contains(e.id)).Select(e => e.id));
         Assert.Equal("plain text", list.Single(e => e.id == "removed").data);
     }
 

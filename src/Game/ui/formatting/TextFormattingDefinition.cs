@@ -2,10 +2,12 @@ using Engine;
 
 namespace Modules.Framework.Utilities;
 
-/// <summary>A text style (colour, outline, dilation) applied to error, locked, discovery and floating texts.</summary>
-public sealed class TextFormattingDefinition
+/// <summary>
+/// A text style (colour, outline, dilation) applied to error, locked, discovery and floating texts; a
+/// configuration asset, and the base of styles that add their own text.
+/// </summary>
+public class TextFormattingDefinition : ConfigAsset
 {
-    public string name = "";
     public Color textColor = Color.white;
     public Color textOutlineColor = Color.black;
     public float textDilate;

@@ -21,6 +21,7 @@ public class GameModeManager : ServiceBehaviour
 {
     public const string MainModeId = "main";
     public const string MergeModeId = "merge";
+    public const string QuestModeId = "quest";
     public const string SwitchSound = "switchMenu";
     public const string TrackEventId = "gamemode_change";
     public const string TrackPreviousKey = "previousGameMode";

@@ -1,0 +1,34 @@
+using Modules.Game.Merge;
+using Modules.Game.Tutorial;
+
+namespace Modules.Game.Resources;
+
+/// <summary>Ordinary items: two equal items merge into the next level; sources, closed items, collectables and plain items.</summary>
+public class NormalResourceConfig : ResourceConfigBase
+{
+    /// <summary>Recharges of one source that cost nothing.</summary>
+    public int freeRecharges;
+    /// <summary>The line is never reported as the parent source of an item.</summary>
+    public bool dontUseAsParentSource;
+    /// <summary>Tutorial target given to the refill button of this line's sources.</summary>
+    public TutorialObjectIdentifier? RefillTutorialObjectIdentifier;
+
+    /// <summary>Some level is a source.</summary>
+    public bool IsSource => Levels.Any(l => l.IsSpawning);
+
+    /// <summary>Some level is a source with a lifetime.</summary>
+    public bool IsSourceWithLifeTime => Levels.Any(l => l.IsSpawning && l.sourceLifeTime > 0);
+
+    /// <summary>Some level turns into currency when tapped.</summary>
+    public bool IsCollectable => Levels.Any(l => l.currencyReward.amount > 0);
+
+    /// <summary>Both slots are Active or Inactive and hold the same level of this line, below its top level.</summary>
+    public override bool CanMergeWith(MergeSlot from, MergeSlot to) =>
+        IsActiveOrInactive(from) && IsActiveOrInactive(to)
+        && !from.IsEmpty && ReferenceEquals(from.Config, to.Config) && from.Level == to.Level
+        && from.Level < from.Config!.MaxLevel;
+
+    public override MergeGame.CanMergeResult CanMerge(MergeBoard board, MergeSlot from, MergeSlot to) => new(CanMergeWith(from, to));
+
+    private static bool IsActiveOrInactive(MergeSlot slot) => slot.CurrentState is MergeSlot.State.Active or MergeSlot.State.Inactive;
+}
