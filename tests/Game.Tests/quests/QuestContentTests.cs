@@ -22,6 +22,7 @@ public sealed class QuestContentTests : IDisposable
               "spineSkeleton": {"name": "mara_skeleton", "skins": [{"name": "idle"}], "animations": [{"name": "idle", "duration": 2}]}
             }
             """);
+        Write("items/shell", """{"$type": "NormalResourceConfig", "name": "shell", "Levels": [{"Sprite": "shell1"}, {"Sprite": "shell2"}]}""");
         Write("characters/characters", """
             {"$type": "CharacterDefinitions", "name": "characters", "items": [{"name": "mara_walker", "characterTemplate": "walker_mara", "previewSprite": "mara", "questCharacterDefinition": "mara"}]}
             """);
@@ -57,7 +58,7 @@ public sealed class QuestContentTests : IDisposable
         Quest("Q1_2", """
             , "costs": {"currencyId": 2, "amount": 10}, "questUnlockCondition": 1, "unlockOnComplete": ["Q1_1"], "experienceOnComplete": 20,
               "activeCharacters": ["mara_walker"], "characterMoodsAfter": [{"characterDefinition": "mara_walker", "moodIdentifier": "happy"}],
-              "mainCharacterSayings": ["Fine weather!"]
+              "mainCharacterSayings": ["Fine weather!"], "rewardsOnComplete": [{"resourceConfig": "shell", "level": 2}]
             """);
         Chapters("""{"name": "ch1", "chapterId": "ch1", "reward": {"currencyId": 4, "amount": 5}, "quests": ["Q1_1", "Q1_2"]}, {"name": "ch2", "chapterId": "ch2", "chapterNumber": 1}""");
 
@@ -75,6 +76,7 @@ public sealed class QuestContentTests : IDisposable
         Assert.Equal(("mara", "walker_mara", "grin", "calm_a", "idle"),
             (mara.questCharacterDefinition!.id, mara.characterTemplate, mara.questCharacterDefinition.GetHeadSpineAnimNameByMood(after.moodIdentifier),
                 nets.DefaultMoodMain(), mara.questCharacterDefinition.GetSpineSkeleton()!.FindAnimation("idle")!.name));
+        Assert.Equal(("shell", 2), (Assert.Single(nets.rewardsOnComplete).resourceConfig!.name, nets.rewardsOnComplete[0].level));
         var chapter = story.FindById("ch1")!;
         Assert.Equal((new CurrencyAmount(4, 5), "q_new_day", 4.7f, false), (chapter.reward, chapter.newDayLoca, chapter.hideAfterSecs, chapter.dontSeeAsContent));
         Assert.Equal(1, story.FindNextById("ch1")!.chapterNumber);
@@ -93,6 +95,17 @@ public sealed class QuestContentTests : IDisposable
              "ConfigError: undefined quest in quests for QuestChapter: ch1"],
             report.Errors);
         Assert.Equal(["ConfigWarning: odd step"], report.Warnings);
+    }
+
+    [Fact]
+    public void A_reward_item_outside_its_lines_levels_is_a_content_error_of_its_quest()
+    {
+        Quest("Q1_1", """, "rewardsOnComplete": [{"resourceConfig": "shell", "level": 2}, {"resourceConfig": "shell", "level": 3}]""");
+        Chapters("""{"name": "ch1", "chapterId": "ch1", "quests": ["Q1_1"]}""");
+
+        var (_, report) = Load();
+
+        Assert.Equal(["ConfigError: Q1_1: rewardsOnComplete[1]: level 3 of shell is outside its levels 1 to 2"], report.Errors);
     }
 
     [Fact]

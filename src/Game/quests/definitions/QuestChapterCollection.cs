@@ -48,8 +48,8 @@ public sealed class QuestChapterCollection : ConfigAsset
     }
 
     /// <summary>
-    /// At load: the chapters' own checks, and every duplicated id as an error, since progress is saved by id and a
-    /// second chapter or quest of one id would share the first one's record.
+    /// At load: the chapters' own checks, the quests' reward items, and every duplicated id as an error, since progress
+    /// is saved by id and a second chapter or quest of one id would share the first one's record.
     /// </summary>
     public override void Validate(ConfigReport report)
     {
@@ -61,6 +61,10 @@ public sealed class QuestChapterCollection : ConfigAsset
             else chapter.Validate(ref errors, ref warnings, false);
         }
         QuestConfigMessages.Forward(errors, warnings, report);
+        foreach (var quest in chapters.Where(c => c != null).SelectMany(c => c.quests).Where(q => q != null).Distinct())
+        {
+            for (var i = 0; i < quest.rewardsOnComplete.Count; i++) quest.rewardsOnComplete[i].Check(report, $"{quest.name}: rewardsOnComplete[{i}]");
+        }
         foreach (var line in DuplicatedIds()) report.Error($"{name}: {line}");
     }
 

@@ -1,5 +1,6 @@
 using Modules.Framework.Currency;
 using Modules.Game.Character.DataObjects;
+using Modules.Game.Resources;
 using Zelk;
 
 namespace Modules.Game.QuestSystem.DataObjects;
@@ -51,6 +52,9 @@ public sealed class QuestDefinition : SOConfig
 
     /// <summary>Set in the content; read through <see cref="ExperienceOnComplete"/>, which a hidden quest answers with 0.</summary>
     public int experienceOnComplete = DefaultExperienceOnComplete;
+
+    /// <summary>Items granted when the quest's rewards are paid.</summary>
+    public List<ResourceData> rewardsOnComplete = new();
 
     public CharacterDefinition? MainCharacter => activeCharacters.Count > 0 ? activeCharacters[0] : null;
 

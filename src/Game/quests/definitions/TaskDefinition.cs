@@ -1,6 +1,10 @@
+using System.Globalization;
 using Modules.Framework.Services;
 using Modules.Game.Character.DataObjects;
+using Engine;
 using Modules.Game.QuestSystem.Managers;
+using Modules.Game.Resources;
+using Modules.Game.Tutorial;
 using Zelk;
 
 namespace Modules.Game.QuestSystem.DataObjects;
@@ -20,13 +24,23 @@ public sealed class TaskDefinition : SOConfig
     /// <summary>Allows a task without solve quest and without rewards.</summary>
     public bool noSolveQuestAndNoRewardsAllowed;
 
+    /// <summary>Tutorial target of the task's bubble.</summary>
+    public TutorialObjectIdentifier? tutorialObjectIdentifier;
+
     /// <summary>A quest required before the task is offered.</summary>
     public QuestDefinition? requiredQuest;
 
     public List<QuestDefinition> requiredQuests = new();
 
+    public List<TaskStep> stepsList = new();
+
     /// <summary>Conditions for the task to appear.</summary>
     public List<RuntimeCondition> runtimeConditions = new();
+
+    /// <summary>Items granted for the task.</summary>
+    public List<ResourceData> resourceRewards = new();
+
+    private const string UndefinedLevel = "undefined resource level {0} for resource {1} in TaskDefinition: {2}. Max level of the resource is {3}";
 
     /// <summary><see cref="taskId"/>, or the asset's name when it is empty.</summary>
     public string TaskId => taskId.Length == 0 ? name : taskId;
@@ -56,6 +70,33 @@ public sealed class TaskDefinition : SOConfig
             errors.Add(QuestConfigMessages.Error($"task {name} solve quest doesnt exist in quest definition collection"));
             if (exitOnError) return false;
         }
+        if (resourceRewards.Count == 0 && !noSolveQuestAndNoRewardsAllowed)
+        {
+            errors.Add(QuestConfigMessages.Error($"task {name} has no resource rewards defined"));
+            if (exitOnError) return false;
+        }
+        foreach (var reward in resourceRewards)
+        {
+            if (RewardProblem(reward) is not { } problem) continue;
+            errors.Add(problem);
+            if (exitOnError) return false;
+        }
         return true;
+    }
+
+    /// <summary>Runs the checks against <paramref name="story"/> and hands their lines to <paramref name="report"/>.</summary>
+    public void Check(ConfigReport report, QuestChapterCollection story)
+    {
+        var errors = new List<string>();
+        Validate(errors, false, story);
+        QuestConfigMessages.Forward(errors, [], report);
+    }
+
+    /// <summary>A reward must name an item line and one of its levels; a level above the line's is the error of the check, one below 1 gets the same line.</summary>
+    private string? RewardProblem(ResourceData reward)
+    {
+        if (reward.resourceConfig is not { } line) return QuestConfigMessages.Error($"undefined resource in resourceRewards for TaskDefinition: {name}");
+        if (reward.level >= 1 && reward.level <= line.MaxLevel) return null;
+        return QuestConfigMessages.Error(string.Format(CultureInfo.InvariantCulture, UndefinedLevel, reward.level, line.name, name, line.MaxLevel));
     }
 }
