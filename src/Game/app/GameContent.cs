@@ -11,7 +11,7 @@ namespace Game.App;
 
 /// <summary>
 /// The configuration the game scene is built from, read once per build from the content folder. Problems go to
-/// the content report (<see cref="Assets.report"/>), the localization check's among them.
+/// the content report (<see cref="Assets.report"/>), the localization and picture checks' among them.
 /// </summary>
 public sealed class GameContent
 {
@@ -32,6 +32,9 @@ public sealed class GameContent
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications];
 
+    /// <summary>The content that names pictures.</summary>
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies];
+
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
     /// no scene, so it may run on a worker thread.
@@ -49,7 +52,11 @@ public sealed class GameContent
             () => content.localization = LocalizationContent.Load(contentFolder, report),
             () => content.sounds = AudioContent.Load(contentFolder, report),
             () => content.music = AudioClip.Load(MusicClip),
-            () => content.CheckLocalization(report),
+            () =>
+            {
+                content.CheckLocalization(report);
+                content.CheckPictures(report);
+            },
         ];
         for (var i = 0; i < parts.Length; i++)
         {
@@ -62,4 +69,7 @@ public sealed class GameContent
     /// <summary>Every key the code or the content uses needs an English text; catalogue keys nothing uses are reported.</summary>
     public void CheckLocalization(ConfigReport report) =>
         LocalizationCheck.Run(localization, GameLocaKeys.Uses().Concat(LocalizedContent.SelectMany(c => c.LocaKeyUses())), report);
+
+    /// <summary>Every picture the content names needs its file.</summary>
+    public void CheckPictures(ConfigReport report) => PictureCheck.Run(PicturedContent.SelectMany(c => c.PictureUses()), report);
 }
