@@ -8,6 +8,8 @@ that the pressed variant mostly gives up, so a press looks like the button sinki
 tile is drawn light so the palette can tint it; the item pictures (shell, starfish, anchor, life ring, pearl)
 are flat icons filled from their signed distance, each with an outline and a soft shadow below; the
 particles (coin, star, sparkle, glow) are the pictures that fly to the panels and burst from rewards.
+The currency pictures (one unit and a heap of each currency) are drawn the same way in a 128-unit design box
+placed and scaled on their picture, and the top bar's currency slot is a dark pill over the sea.
 """
 import json
 import math
@@ -451,6 +453,224 @@ def particles():
     glow("particle_glow")
 
 
+def paint_box(canvas, box, shade):
+    """Canvas.paint over the pixels inside box (left, bottom, right, top) only, for pictures drawn piece by piece."""
+    left, right = max(0, int(math.floor(box[0]))), min(canvas.width, int(math.ceil(box[2])))
+    bottom, top = max(0, int(math.floor(box[1]))), min(canvas.height, int(math.ceil(box[3])))
+    for row in range(canvas.height - top, canvas.height - bottom):
+        y = canvas.height - row - 0.5
+        for column in range(left, right):
+            colour = shade(column + 0.5, y)
+            if colour is not None and colour[3] > 0:
+                i = row * canvas.width + column
+                canvas.pixels[i] = over(canvas.pixels[i], colour)
+
+
+def polygon_distance(x, y, points):
+    """Signed distance (negative inside) from (x, y) to a closed polygon."""
+    n = len(points)
+    d = min(segment_distance(x, y, points[i], points[(i + 1) % n]) for i in range(n))
+    inside = False
+    for i in range(n):
+        (ax, ay), (bx, by) = points[i], points[(i + 1) % n]
+        if (ay > y) != (by > y) and x < ax + (y - ay) * (bx - ax) / (by - ay):
+            inside = not inside
+    return -d if inside else d
+
+
+def rotated(x, y, cx, cy, degrees):
+    """(x, y) turned by -degrees about (cx, cy): the coordinates of a point in a frame turned by degrees."""
+    a = math.radians(degrees)
+    dx, dy = x - cx, y - cy
+    return cx + dx * math.cos(a) + dy * math.sin(a), cy - dx * math.sin(a) + dy * math.cos(a)
+
+
+def placed_shape(canvas, place, distance, top, bottom, outline, outline_width=3.0, extent=(0, 128), shade=None, drop=0.28, sheen=0.0):
+    """
+    A shape of the 128-unit design box, placed at (left, bottom) and s pixels to the unit: filled from its signed
+    distance with a vertical gradient over extent, an optional shade(u, v, colour) in design units, a white sheen
+    over its upper half, an outline and a soft shadow below.
+    """
+    ox, oy, s = place
+    box = (ox - 8 * s, oy - 16 * s, ox + 136 * s, oy + 136 * s)
+    low, high = extent
+    if drop > 0:
+        def shadow_below(x, y):
+            d = distance((x - ox) / s, (y - oy) / s + 5)
+            strength = drop * (1 - max(0.0, min(1.0, (d + 2) / 7))) ** 2
+            return (0.05, 0.08, 0.15, strength) if strength > 0 else None
+        paint_box(canvas, box, shadow_below)
+    def face(x, y):
+        u, v = (x - ox) / s, (y - oy) / s
+        d = distance(u, v) * s
+        c = coverage(d)
+        if c <= 0:
+            return None
+        t = max(0.0, min(1.0, (v - low) / (high - low)))
+        colour = mix(bottom, top, t)
+        if shade is not None:
+            colour = shade(u, v, colour)
+        if sheen > 0:
+            colour = mix(colour, (1, 1, 1, 1), sheen * max(0.0, (t - 0.5) / 0.5) ** 1.5)
+        width = outline_width * s
+        if d > -width - 0.5:
+            colour = mix(colour, outline, min(1.0, d + width + 0.5))
+        return colour[:3] + (colour[3] * c,)
+    paint_box(canvas, box, face)
+
+
+def anchor_distance(u, v):
+    """A ship's anchor in the design box: ring, shank, stock and curved arms ending in flukes."""
+    ring = abs(math.hypot(u - 64, v - 106) - 9) - 4.5
+    shank = segment_distance(u, v, (64, 96), (64, 24)) - 6
+    stock = segment_distance(u, v, (42, 84), (86, 84)) - 5
+    arms = abs(math.hypot(u - 64, v - 58) - 38) - 5.5 if v < 58 else 99
+    flukes = min(segment_distance(u, v, (22, 58), (32, 68)), segment_distance(u, v, (22, 58), (36, 54)),
+                 segment_distance(u, v, (106, 58), (96, 68)), segment_distance(u, v, (106, 58), (92, 54))) - 4.5
+    return min(ring, shank, stock, arms, flukes)
+
+
+def paint_coin(canvas, place):
+    """A gold coin: a darker rim, a raised face with an embossed anchor and a sheen across the top."""
+    ox, oy, s = place
+    placed_shape(canvas, place, lambda u, v: math.hypot(u - 64, v - 64) - 56,
+                 hex_colour("F7B733"), hex_colour("C9801A"), hex_colour("8A5410"), 3, (8, 120))
+    placed_shape(canvas, place, lambda u, v: math.hypot(u - 64, v - 64) - 44,
+                 hex_colour("FFE07A"), hex_colour("F5A623"), hex_colour("C9801A"), 2.5, (20, 108), drop=0)
+    inner = (ox + 34 * s, oy + 32 * s, s * 0.47)
+    placed_shape(canvas, inner, anchor_distance, hex_colour("FFD040"), hex_colour("E08E14"), hex_colour("A8650F"), 3.5, (14, 118), drop=0)
+    placed_shape(canvas, place, lambda u, v: math.hypot(u - 64, v - 64) - 44,
+                 (1, 1, 1, 0), (1, 1, 1, 0), (1, 1, 1, 0), 0, (20, 108), drop=0, sheen=0.5)
+
+
+def paint_star(canvas, place):
+    """A plump gold star with an orange outline and a sheen on its upper half."""
+    placed_shape(canvas, place, lambda u, v: star_distance(u, v, 64, 58, 54, 26) - 6,
+                 hex_colour("FFE680"), hex_colour("F5A623"), hex_colour("C9641A"), 4, (6, 122), sheen=0.45)
+
+
+def paint_energy(canvas, place):
+    """A lightning bolt in warm yellow with an orange outline, its left faces lit."""
+    bolt = [(60, 124), (26, 58), (56, 58), (42, 4), (102, 78), (72, 78), (98, 124)]
+    def lit(u, v, colour):
+        edge = polygon_distance(u, v, bolt)
+        return mix(colour, hex_colour("FFF6C2"), 0.55 * max(0.0, 1 - (u - 20) / 60) * min(1.0, -edge / 6))
+    placed_shape(canvas, place, lambda u, v: polygon_distance(u, v, bolt) - 4.5,
+                 hex_colour("FFE14D"), hex_colour("F59B23"), hex_colour("B8561A"), 4, (4, 124), shade=lit, sheen=0.3)
+
+
+def paint_gem(canvas, place):
+    """A ruby-pink cut gem: a light table, shaded crown and pavilion facets and a white twinkle."""
+    outline = [(40, 108), (88, 108), (116, 80), (64, 10), (12, 80)]
+    def facets(u, v, colour):
+        if v >= 80:
+            if u < 40 + (108 - v) * (10 / 28):
+                tone = hex_colour("FF9CC4")
+            elif u > 88 - (108 - v) * (10 / 28):
+                tone = hex_colour("E0407E")
+            else:
+                tone = hex_colour("FFC4DC")
+        else:
+            # The pavilion's facets meet at the point: a pixel's facet follows from where its line from the point meets the girdle.
+            side = (u - 64) / max(1e-3, (v - 10) / 70)
+            if side < -18:
+                tone = hex_colour("F2609B")
+            elif side > 18:
+                tone = hex_colour("B8185A")
+            else:
+                tone = hex_colour("D92E72")
+        return mix(colour, tone, 0.85)
+    placed_shape(canvas, place, lambda u, v: polygon_distance(u, v, outline) - 2,
+                 hex_colour("FF7FB2"), hex_colour("C2185B"), hex_colour("7E1040"), 3.5, (10, 110), shade=facets)
+    ox, oy, s = place
+    placed_shape(canvas, place, lambda u, v: star_distance(u, v, 44, 94, 13, 2.2, points=4),
+                 (1, 1, 1, 0.95), (1, 1, 1, 0.95), (1, 1, 1, 0.95), 0, (80, 108), drop=0)
+
+
+def paint_season(canvas, place):
+    """A coral ticket, tilted, with notched ends, a dashed tear line and a gold star on its face."""
+    def ticket(u, v):
+        p, q = rotated(u, v, 64, 64, 14)
+        body = rounded_distance(p, q, (10, 30, 118, 98), 10)
+        notches = min(math.hypot(p - 10, q - 64), math.hypot(p - 118, q - 64)) - 12
+        return max(body, -notches)
+    def tear(u, v, colour):
+        p, q = rotated(u, v, 64, 64, 14)
+        if abs(p - 88) < 2.2 and (q - 36) % 12 < 7:
+            return mix(colour, hex_colour("A8391F"), 0.8)
+        return colour
+    placed_shape(canvas, place, ticket, hex_colour("FF9A72"), hex_colour("E9553A"), hex_colour("A8391F"), 3.5, (20, 108), shade=tear, sheen=0.3)
+    def star_on_ticket(u, v):
+        p, q = rotated(u, v, 64, 64, 14)
+        return star_distance(p, q, 50, 62, 24, 11) - 2
+    placed_shape(canvas, place, star_on_ticket, hex_colour("FFE680"), hex_colour("F5A623"), hex_colour("B8561A"), 2.5, (36, 90), drop=0)
+
+
+def paint_dice(canvas, place):
+    """A white die, tilted, raised on a grey lip, showing five coral pips."""
+    def body(u, v):
+        p, q = rotated(u, v, 64, 64, -10)
+        return rounded_distance(p, q, (16, 10, 112, 108), 22)
+    def face(u, v):
+        p, q = rotated(u, v, 64, 64, -10)
+        return rounded_distance(p, q, (16, 20, 112, 108), 22)
+    placed_shape(canvas, place, body, hex_colour("C9C1B4"), hex_colour("A39B8E"), hex_colour("6F685E"), 3, (10, 108))
+    placed_shape(canvas, place, face, hex_colour("FFFFFF"), hex_colour("ECE6DC"), hex_colour("8F897F"), 2.5, (20, 108), drop=0, sheen=0.4)
+    def pips(u, v):
+        p, q = rotated(u, v, 64, 64, -10)
+        return min(math.hypot(p - x, q - y) for x, y in ((64, 64), (38, 38), (90, 38), (38, 90), (90, 90))) - 10
+    placed_shape(canvas, place, pips, hex_colour("FF7A52"), hex_colour("D9482A"), hex_colour("8E2F18"), 2, (28, 100), drop=0)
+
+
+def paint_pickaxe(canvas, place):
+    """A pickaxe: a wooden handle rising to the right under a curved steel head with pointed ends."""
+    placed_shape(canvas, place, lambda u, v: segment_distance(u, v, (24, 12), (86, 100)) - 8,
+                 hex_colour("C98B4E"), hex_colour("7A4E22"), hex_colour("4A2E1B"), 3, (10, 104))
+    axis = (0.576, 0.817)
+    top = (86, 100)
+    radius = 64
+    centre = (top[0] - axis[0] * radius, top[1] - axis[1] * radius)
+    reach = math.radians(52)
+    tips = [(centre[0] + radius * math.cos(base + turn), centre[1] + radius * math.sin(base + turn))
+            for base in (math.atan2(axis[1], axis[0]),) for turn in (-reach, reach)]
+    def head(u, v):
+        dx, dy = u - centre[0], v - centre[1]
+        angle = math.atan2(dy, dx) - math.atan2(axis[1], axis[0])
+        angle = (angle + math.pi) % (2 * math.pi) - math.pi
+        if abs(angle) <= reach:
+            width = 2 + 11 * (1 - (angle / reach) ** 2)
+            return abs(math.hypot(dx, dy) - radius) - width
+        return min(math.hypot(u - tx, v - ty) for tx, ty in tips) - 1.5
+    placed_shape(canvas, place, head, hex_colour("EEF3F7"), hex_colour("8FA3B3"), hex_colour("3F4E5A"), 3, (40, 124), sheen=0.35)
+    collar = lambda u, v: segment_distance(u, v, (top[0] - axis[0] * 14, top[1] - axis[1] * 14), (top[0] - axis[0] * 4, top[1] - axis[1] * 4)) - 9
+    placed_shape(canvas, place, collar, hex_colour("9AA9B5"), hex_colour("5E6E7B"), hex_colour("3F4E5A"), 2.5, (80, 100), drop=0)
+
+
+def currency_icon(name, painter, size=192):
+    """One unit of a currency, filling its picture."""
+    canvas = Canvas(size, size)
+    painter(canvas, (0, 0, size / 128))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def currency_heap(name, painter, size=256):
+    """A heap of a currency: two units behind and a larger one in front."""
+    canvas = Canvas(size, size)
+    k = size / 256
+    for place in ((8 * k, 86 * k, 1.22 * k), (92 * k, 80 * k, 1.22 * k), (42 * k, 6 * k, 1.34 * k)):
+        painter(canvas, place)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def currencies():
+    """Each currency's picture of one unit and of a heap, as content/currencies.json names them."""
+    for name, painter in (("coin", paint_coin), ("star", paint_star), ("energy", paint_energy), ("gem", paint_gem),
+                          ("season", paint_season), ("dice", paint_dice), ("pickaxe", paint_pickaxe)):
+        currency_icon("currency_" + name, painter)
+        currency_heap("currency_" + name + "_many", painter)
+    bar("currency_slot", hex_colour("0B2A47", 0.88), hex_colour("0E3457", 0.88), hex_colour("5FA8D3", 0.9), sheen=False)
+
+
 def main():
     panel("panel", 192, 44, hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
     panel("panel_sea", 192, 44, hex_colour("1F5F8B", 0.94), hex_colour("143F63", 0.94), hex_colour("5FA8D3"), 0.45)
@@ -478,6 +698,7 @@ def main():
     life_ring("item_life_ring")
     pearl("item_pearl")
     particles()
+    currencies()
 
 
 if __name__ == "__main__":

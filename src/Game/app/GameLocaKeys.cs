@@ -1,5 +1,6 @@
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
 
@@ -42,7 +43,8 @@ public static class GameLocaKeys
     public static IEnumerable<LocaKeyUse> Uses() =>
         Group("general", General).Concat(Group("settings and legal", SettingsAndLegal))
             .Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
-            .Concat(Group("ads", VideoAdPopup.LocaKeys));
+            .Concat(Group("ads", VideoAdPopup.LocaKeys))
+            .Concat(Group("currency popups", CurrencyTexts.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

@@ -2,6 +2,7 @@ using Engine;
 using Framework.UI.Popups;
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.UI;
 
 namespace Game.App;
@@ -25,7 +26,7 @@ public static class GamePopups
     public const int ConsentSortingOrder = SortingOrder + 1;
 
     /// <summary>New templates for one popup manager.</summary>
-    public static List<Template> All() => [InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup()];
+    public static List<Template> All() => [InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup(), .. CurrencyPopups.All(SortingOrder)];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);
 

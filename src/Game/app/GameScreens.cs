@@ -1,4 +1,6 @@
 using Engine;
+using Framework.UI.Popups.Settings;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.GameModes;
 using Modules.Framework.UI;
 using Modules.Framework.UI.Screens;
@@ -12,7 +14,7 @@ public static class GameScreens
 
     public static IReadOnlyList<Template> All => [MainScreen];
 
-    /// <summary>The world map's screen as it stands: the sea, the empty top bar the currency panels will fill, and the title.</summary>
+    /// <summary>The world map's screen as it stands: the sea, the top bar with the currency panels, the title and the settings button.</summary>
     public static readonly Template MainScreen = new("MainScreen", root =>
     {
         root.layer = GameUi.UiLayer;
@@ -21,8 +23,9 @@ public static class GameScreens
             children =
             {
                 new UiImage("Background", Theme.Background) { anchor = Anchors.StretchAll },
-                new UiImage("TopBar", Theme.SeaPanel) { anchor = Anchors.TopStretch, position = new(0, -30), size = new(-60, 160) },
+                new UiImage("TopBar", Theme.SeaPanel) { anchor = Anchors.TopStretch, position = new(0, -30), size = new(-60, 160), children = { CurrencyTopBar.Panels() } },
                 new UiLabel("Title", GameTitle.Name, Theme.TitleOnSea) { anchor = Anchors.TopStretch, position = new(0, -240), size = new(-120, 140) },
+                new UiSettingsButton() { anchor = Anchors.BottomCentre, position = new(0, 140) },
             },
         }
         .With<Canvas>(canvas =>

@@ -60,6 +60,7 @@ public static class GameServices
             currency.currencyDefinitions = content.currencies;
             GameAnalytics.WireCurrency(currency, analyticsTrackers);
         }),
+        CurrencyServices.Template(content.currencies),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

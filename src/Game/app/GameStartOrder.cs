@@ -1,5 +1,6 @@
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.GameModes;
 using Modules.Framework.GameState;
 using Modules.Framework.Locale;
@@ -28,8 +29,8 @@ public static class GameStartOrder
         typeof(ActionOnGameStateLoad),
     ];
 
-    /// <summary>After the load: components that show loaded state; the game modes, then the lifting of the cover over the first screen.</summary>
-    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(GameModeManager), typeof(FirstScreenReveal)];
+    /// <summary>After the load: components that show loaded state; the game modes, the currency panels, then the lifting of the cover over the first screen.</summary>
+    public static readonly IReadOnlyList<Type> AfterLoad = [typeof(GameModeManager), typeof(CurrencyPanel), typeof(FirstScreenReveal)];
 
     public static IReadOnlyList<Type> All => [.. BeforeLoad, typeof(GameStateManager), .. AfterLoad];
 }

@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Hosting;
+using Framework.UI.Popups;
+using Framework.UI.Popups.Settings;
 using Game.App;
 using Modules.Framework.Controller.UI;
 using Modules.Framework.GameModes;
@@ -52,7 +54,7 @@ public class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_main_screen_hangs_on_the_ui_camera_with_the_sea_an_empty_top_bar_and_the_title()
+    public void The_main_screen_hangs_on_the_ui_camera_with_the_sea_the_top_bar_of_currency_panels_and_the_title()
     {
         using var game = new GameHost(data.path);
         var screen = Scene.FindFirst<ScreenManager>()!.Find(GameScreens.Main)!;
@@ -60,12 +62,25 @@ public class GameSceneTests : IDisposable
 
         Assert.Equal(RenderMode.Camera, canvas.renderMode);
         Assert.Same(Scene.FindFirst<UICamera>()!.GetComponent<Camera>(), canvas.worldCamera);
-        Assert.Equal(0, screen.transform.Find("TopBar")!.childCount);
+        Assert.Equal(["Coins", "Energy", "Gems"], Enumerable.Range(0, 3).Select(i => screen.transform.Find("TopBar/CurrencyPanels")!.GetChild(i).name));
         game.host.RunSeconds(0.4);
         Assert.True(game.host.probe.IsDrawn("MainScreen/Background"));
         Assert.True(game.host.probe.IsDrawn("MainScreen/TopBar"));
         var background = game.host.probe.ScreenRect("MainScreen/Background");
         Assert.Equal((0, 0, Screen.width, Screen.height), ((int)MathF.Round(background.x), (int)MathF.Round(background.y), (int)MathF.Round(background.width), (int)MathF.Round(background.height)));
+        Assert.Empty(game.log.Errors);
+    }
+
+    [Fact]
+    public void The_main_screens_settings_button_opens_the_settings_popup()
+    {
+        using var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
+        game.host.RunSeconds(1);
+
+        game.host.Pointer.Click("MainScreen/SettingsButton");
+        game.host.RunSeconds(0.5);
+
+        Assert.True(GameHost.Get<PopupManager>().IsVisible(SettingsPopup.Id));
         Assert.Empty(game.log.Errors);
     }
 

@@ -44,7 +44,7 @@ public class GameStartUpTests : IDisposable
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
-             nameof(SessionManager), nameof(CurrencyManager), nameof(GameStateManager), nameof(GameModeManager)],
+             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(GameStateManager), nameof(GameModeManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);
