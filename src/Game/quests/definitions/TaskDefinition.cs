@@ -1,7 +1,7 @@
 using System.Globalization;
+using Engine;
 using Modules.Framework.Services;
 using Modules.Game.Character.DataObjects;
-using Engine;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
 using Modules.Game.Tutorial;
@@ -12,6 +12,8 @@ namespace Modules.Game.QuestSystem.DataObjects;
 /// <summary>A task that a character gives: who gives it, what it needs before it is offered, its steps and its rewards.</summary>
 public sealed class TaskDefinition : SOConfig
 {
+    private const string UndefinedLevel = "undefined resource level {0} for resource {1} in TaskDefinition: {2}. Max level of the resource is {3}";
+
     /// <summary>Set in the content; read through <see cref="TaskId"/>.</summary>
     public string taskId = "";
 
@@ -39,8 +41,6 @@ public sealed class TaskDefinition : SOConfig
 
     /// <summary>Items granted for the task.</summary>
     public List<ResourceData> resourceRewards = new();
-
-    private const string UndefinedLevel = "undefined resource level {0} for resource {1} in TaskDefinition: {2}. Max level of the resource is {3}";
 
     /// <summary><see cref="taskId"/>, or the asset's name when it is empty.</summary>
     public string TaskId => taskId.Length == 0 ? name : taskId;
