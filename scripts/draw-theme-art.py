@@ -663,7 +663,7 @@ def currency_heap(name, painter, size=256):
 
 
 def currencies():
-    """Each currency's picture of one unit and of a heap, as content/currencies.json names them."""
+    """A flat drawn picture of one unit and of a heap of each currency (the content shows the emoji art), and the top bar's slot."""
     for name, painter in (("coin", paint_coin), ("star", paint_star), ("energy", paint_energy), ("gem", paint_gem),
                           ("season", paint_season), ("dice", paint_dice), ("pickaxe", paint_pickaxe)):
         currency_icon("currency_" + name, painter)

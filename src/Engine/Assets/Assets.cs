@@ -25,6 +25,9 @@ public static class Assets
 
     public static void RegisterTemplate(string address, Template template) => Loader.templates[address] = template;
 
+    /// <summary>The template registered under <paramref name="address"/>, or null; content names templates by address.</summary>
+    public static Template? FindTemplate(string address) => Loader.templates.GetValueOrDefault(address);
+
     /// <summary>Adds a provider asked before the built-in ones (content files, textures, sprites, configuration assets).</summary>
     public static void RegisterProvider(IAssetProvider provider) => Loader.providers.Insert(0, provider);
 

@@ -24,6 +24,9 @@ public sealed class Sprites
 
     public static bool Exists(string name) => Current.cache.ContainsKey(name) || FindFile(name) != null;
 
+    /// <summary>Whether a picture file of that name is in the art folders; reads no cache, so content checks may ask off the main thread.</summary>
+    public static bool HasFile(string name) => FindFile(name) != null;
+
     public static Sprite placeholder => Current.Placeholder();
 
     public Sprite Get(string name)

@@ -14,7 +14,7 @@ namespace Game.App;
 
 /// <summary>
 /// The configuration the game scene is built from, read once per build from the content folder. Problems go to
-/// the content report (<see cref="Assets.report"/>), the localization check's among them.
+/// the content report (<see cref="Assets.report"/>), the localization and picture checks' among them.
 /// </summary>
 public sealed class GameContent
 {
@@ -47,6 +47,9 @@ public sealed class GameContent
 
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys];
+
+    /// <summary>The content that names pictures.</summary>
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -93,9 +96,13 @@ public sealed class GameContent
         surveys.CheckRewardCurrencies(currencies, report);
         if (app.storeUrl.Length > 0 && !WebAddress.IsWeb(app.StoreListing)) report.Error($"app.json: storeUrl \"{app.storeUrl}\" is not an http or https address");
         CheckLocalization(report);
+        CheckPictures(report);
     }
 
     /// <summary>Every key the code or the content uses needs an English text; catalogue keys nothing uses are reported.</summary>
     public void CheckLocalization(ConfigReport report) =>
         LocalizationCheck.Run(localization, GameLocaKeys.Uses().Concat(LocalizedContent.SelectMany(c => c.LocaKeyUses())), report);
+
+    /// <summary>Every picture the content names needs its file.</summary>
+    public void CheckPictures(ConfigReport report) => PictureCheck.Run(PicturedContent.SelectMany(c => c.PictureUses()), report);
 }

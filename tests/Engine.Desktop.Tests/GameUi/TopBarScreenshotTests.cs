@@ -43,8 +43,8 @@ public sealed class TopBarScreenshotTests
         ["deep sea"] = Palette.SeaDeep,
         ["teal"] = Palette.Teal,
         ["gold"] = Color.FromBytes(0xF7, 0xB7, 0x33),
-        ["yellow"] = Color.FromBytes(0xFF, 0xD8, 0x40),
-        ["pink"] = Color.FromBytes(0xE8, 0x48, 0x88),
+        ["coral"] = Color.FromBytes(0xF5, 0x60, 0x4A),
+        ["blue"] = Color.FromBytes(0x2A, 0x6C, 0xCE),
         ["white"] = Palette.White,
         ["cream"] = Palette.Cream,
     };
@@ -55,9 +55,9 @@ public sealed class TopBarScreenshotTests
         // y 1730 to 1890, its panels are centred at x 200, 540 and 880, each icon 112 px wide at the panel's left end.
         { "the sea below the bar", 40, 1300, 60, 60, "sea" },
         { "the bar between the coin and energy panels", 362, 1768, 12, 10, "deep sea" },
-        { "the coin's face left of its anchor", 62, 1800, 10, 12, "gold" },
-        { "the energy bolt's upper stroke", 434, 1833, 8, 8, "yellow" },
-        { "the gem's lower facets", 775, 1790, 6, 10, "pink" },
+        { "the coin's face left of its temple", 62, 1800, 10, 12, "gold" },
+        { "the energy bolt's lower stroke", 430, 1782, 6, 8, "coral" },
+        { "the gem's lower left facet", 752, 1791, 8, 8, "blue" },
         { "the coin panel's plus beside its cross", 300, 1822, 6, 6, "teal" },
         { "the gem panel's plus beside its cross", 980, 1822, 6, 6, "teal" },
     };

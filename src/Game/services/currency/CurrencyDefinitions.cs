@@ -1,12 +1,14 @@
+using Engine;
 using Modules.Framework.Localization;
 
 namespace Modules.Framework.Currency;
 
 /// <summary>
 /// The list of every currency, loaded from <c>currencies.json</c>. Enumerable by pattern only, so the JSON
-/// serializers keep treating it as an object with "items". Each currency's name is also the key of its display name.
+/// serializers keep treating it as an object with "items". Each currency's name is also the key of its display name;
+/// its <c>icon</c> and <c>spriteMany</c> are art names.
 /// </summary>
-public sealed class CurrencyDefinitions : ILocalizedContent
+public sealed class CurrencyDefinitions : ILocalizedContent, IPicturedContent
 {
     public string name = "";
     public List<CurrencyDefinition> items = new();
@@ -19,4 +21,11 @@ public sealed class CurrencyDefinitions : ILocalizedContent
 
     public IEnumerable<LocaKeyUse> LocaKeyUses() =>
         items.Select((d, i) => new LocaKeyUse(d.name, $"{name}: items[{i}].name (currency {d.currencyId})"));
+
+    public IEnumerable<PictureUse> PictureUses() =>
+        items.SelectMany((d, i) => new[]
+        {
+            new PictureUse(d.icon, $"{name}: items[{i}].icon (currency {d.currencyId})"),
+            new PictureUse(d.spriteMany, $"{name}: items[{i}].spriteMany (currency {d.currencyId})"),
+        });
 }

@@ -60,7 +60,7 @@ public static class CurrencyPopups
         var popup = Frame<EnergyPopup>(root, Energy, sortingOrder);
         Panel(popup, new(960, 1240),
             Localized(Title(CurrencyTexts.EnergyTitle), CurrencyTexts.EnergyTitle),
-            new UiImage("Picture", Picture("theme/currency_energy_many")) { anchor = Anchors.TopCentre, position = new(0, -180), size = new(280, 280) },
+            new UiImage("Picture", Picture("battery")) { anchor = Anchors.TopCentre, position = new(0, -180), size = new(280, 280) },
             Localized(new UiLabel("Text", CurrencyTexts.EnergyText, Theme.Body) { anchor = Anchors.TopStretch, position = new(0, -470), size = new(-140, 120) }, CurrencyTexts.EnergyText),
             new UiRow("Offers", spacing: 40)
             {
@@ -74,7 +74,7 @@ public static class CurrencyPopups
                     Offer("AdRecharge", AmountRow(label => popup.buttonAdAmount = label), Localized(Hint(CurrencyTexts.VideoRefill), CurrencyTexts.VideoRefill),
                         LocalizedCaption(VideoButton(popup), CurrencyTexts.Watch)),
                     Offer("PremiumRecharge",
-                        new UiImage("Picture", Picture("theme/currency_energy_many")) { anchor = Anchors.TopCentre, position = new(0, -24), size = new(150, 150) },
+                        new UiImage("Picture", Picture("battery")) { anchor = Anchors.TopCentre, position = new(0, -24), size = new(150, 150) },
                         Localized(Hint(CurrencyTexts.PremiumRefill), CurrencyTexts.PremiumRefill), PriceButton(popup)),
                 },
             }.With<HorizontalLayoutGroup>(row => row.childAlignment = TextAnchor.MiddleCenter));
@@ -89,7 +89,7 @@ public static class CurrencyPopups
         var popup = Frame<InfoPopup>(root, EnergyBoosterReminder, sortingOrder);
         Panel(popup, new(900, 900),
             Localized(Title(CurrencyTexts.BoosterEnding), CurrencyTexts.BoosterEnding),
-            new UiImage("Picture", Picture("theme/currency_energy")) { anchor = Anchors.TopCentre, position = new(0, -190), size = new(220, 220) },
+            new UiImage("Picture", Picture("high_voltage")) { anchor = Anchors.TopCentre, position = new(0, -190), size = new(220, 220) },
             Localized(new UiLabel("Body", CurrencyTexts.BoosterEndingText, Theme.Body) { anchor = Anchors.TopStretch, position = new(0, -440), size = new(-140, 180) }, CurrencyTexts.BoosterEndingText),
             MainButton("Ok", "OK", popup.Hide));
     }
@@ -138,7 +138,7 @@ public static class CurrencyPopups
         size = new(300, 120),
         children =
         {
-            new UiImage("Icon", Picture("theme/currency_energy")) { anchor = Anchors.CentreLeft, pivot = new(0, 0.5f), size = new(110, 110) },
+            new UiImage("Icon", Picture("high_voltage")) { anchor = Anchors.CentreLeft, pivot = new(0, 0.5f), size = new(110, 110) },
             new UiLabel("Value", "", Theme.Highlight with { alignment = TextAnchor.MiddleLeft }) { anchor = Anchors.StretchAll, position = new(60, 0), size = new(-120, 0) }
                 .With(keep),
         },
@@ -172,7 +172,7 @@ public static class CurrencyPopups
             pivot = new(0.5f, 0),
             position = new(0, 30),
             size = Theme.SmallButtonSize,
-            children = { new UiImage("Gem", Picture("theme/currency_gem")) { anchor = Anchors.CentreLeft, pivot = new(0, 0.5f), position = new(26, 4), size = new(80, 80) } },
+            children = { new UiImage("Gem", Picture("gem_stone")) { anchor = Anchors.CentreLeft, pivot = new(0, 0.5f), position = new(26, 4), size = new(80, 80) } },
         }.With<UiButtonComponent>(button => popup.premiumPrice = button.transform.Find("Caption")!.GetComponent<RichLabel>());
 
     /// <summary>Shows the text of <paramref name="key"/> and follows language changes.</summary>

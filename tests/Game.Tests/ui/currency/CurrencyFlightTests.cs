@@ -25,7 +25,7 @@ public sealed class CurrencyFlightTests
         var icons = game.FlyingIcons();
         Assert.Equal(10, icons.Count);
         Assert.All(icons, icon => Assert.Equal(start, icon.position));
-        Assert.All(icons, icon => Assert.Equal("theme/currency_coin", icon.GetComponentInChildren<Image>()!.sprite!.name));
+        Assert.All(icons, icon => Assert.Equal("coin", icon.GetComponentInChildren<Image>()!.sprite!.name));
         var shown = new List<(float time, string text)>();
         Assert.True(game.host.RunUntil(() =>
         {

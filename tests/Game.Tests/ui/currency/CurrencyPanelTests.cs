@@ -25,7 +25,7 @@ public sealed class CurrencyPanelTests
         Assert.Equal(["0", "100", "110", "120", "130", "140", "150", "160", "170", "180", "190", "191", "192", "193", "194", "195", "196", "197", "198", "199", "200"], shown["Coins"]);
         Assert.Equal(["0", "10", "20", "30", "40", "50", "60", "70", "80", "90", "91", "92", "93", "94", "95", "96", "97", "98", "99", "100"], shown["Energy"]);
         Assert.Equal(["0", "10", "11", "12", "13", "14", "15", "16", "17", "18", "19", "20"], shown["Gems"]);
-        Assert.Equal(["theme/currency_coin", "theme/currency_energy", "theme/currency_gem"], names.Select(n => game.Panel(n).icon!.sprite!.name));
+        Assert.Equal(["coin", "high_voltage", "gem_stone"], names.Select(n => game.Panel(n).icon!.sprite!.name));
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class CurrencyParticleTests
         {
             Assert.InRange(particle.position.x, 1.2f, 2.8f);
             Assert.InRange(particle.position.y, 3f, 3.3f);
-            Assert.Equal("theme/currency_gem", particle.icon!.name);
+            Assert.Equal("gem_stone", particle.icon!.name);
             Assert.Equal("25", particle.textAmount!.text.Trim());
             Assert.Equal(CurrencyAmountParticle.SortingLayer, particle.textAmount.sortingLayerName);
         });

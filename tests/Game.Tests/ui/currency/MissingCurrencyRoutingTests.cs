@@ -10,8 +10,8 @@ namespace Game.Tests.ui.currency;
 public sealed class MissingCurrencyRoutingTests
 {
     [Theory]
-    [InlineData(CurrencyGame.Coins, 500, "Coins", 200, "300", "Not enough Coins", "theme/currency_coin")]
-    [InlineData(CurrencyGame.Gems, 21, "Gems", 20, "1", "Not enough Gems", "theme/currency_gem")]
+    [InlineData(CurrencyGame.Coins, 500, "Coins", 200, "300", "Not enough Coins", "coin")]
+    [InlineData(CurrencyGame.Gems, 21, "Gems", 20, "1", "Not enough Gems", "gem_stone")]
     public void A_short_debit_changes_nothing_and_opens_the_generic_popup_with_the_shortfall(int currencyId, int debit, string panel, int balance, string missing,
         string title, string icon)
     {
