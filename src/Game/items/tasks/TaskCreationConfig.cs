@@ -1,4 +1,5 @@
 using Engine;
+using Modules.Game.Character.DataObjects;
 using Modules.Game.Tutorial;
 
 namespace Modules.Game.Tasks;
@@ -12,7 +13,7 @@ public class TaskCreationConfig : ConfigAsset
 {
     public ObjectIdentifier? mergeConfigId;
     /// <summary>Customer number k is entry k − 1.</summary>
-    public ConfigAsset[] customers = [];
+    public CharacterDefinition[] customers = [];
     /// <summary>Tasks are made without waiting while the board has at most this many.</summary>
     public int instantTaskAmount;
     public List<TaskQueue> TaskQueues = new();
@@ -35,7 +36,7 @@ public class TaskCreationConfig : ConfigAsset
     public List<CustomTaskWeightFactor> customTaskWeightFactors = new();
 
     /// <summary>The customer of number <paramref name="customerID"/> (from 1), clamped into the list; none when there are no customers.</summary>
-    public ConfigAsset? GetCustomerDefinition(int customerID) =>
+    public CharacterDefinition? GetCustomerDefinition(int customerID) =>
         customers.Length == 0 ? null : customers[Math.Clamp(customerID - 1, 0, customers.Length - 1)];
 
     public override void Validate(ConfigReport report)

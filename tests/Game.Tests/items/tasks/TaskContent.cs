@@ -41,7 +41,7 @@ public sealed class TaskContent : IDisposable
         Write("always", """{"$type": "RuntimeConditionAll", "name": "always"}""");
     }
 
-    private static string Customer(string name) => $$"""{"$type": "TutorialObjectIdentifier", "name": "{{name}}"}""";
+    private static string Customer(string name) => $$"""{"$type": "CharacterDefinition", "name": "{{name}}", "previewSprite": "{{name}}_portrait"}""";
 
     /// <summary>Writes the settings and opens the folder as fresh content.</summary>
     public ConfigDatabase Open()

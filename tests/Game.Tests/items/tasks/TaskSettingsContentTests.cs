@@ -1,5 +1,6 @@
 using Engine;
 using Modules.Framework.Currency;
+using Modules.Game.Character.DataObjects;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 using Modules.Game.Shop;
@@ -32,7 +33,8 @@ public sealed class TaskSettingsContentTests : IDisposable
         Assert.Empty(content.report.Errors);
         Assert.Empty(content.report.Warnings);
         Assert.Same(content.Load<ObjectIdentifier>("main_board"), config.mergeConfigId);
-        Assert.Equal(["captain", "fisher"], config.customers.Select(c => c.name));
+        Assert.Equal([content.Load<CharacterDefinition>("captain")!, content.Load<CharacterDefinition>("fisher")!], config.customers);
+        Assert.Equal("fisher_portrait", config.GetCustomerDefinition(2)!.previewSprite);
         Assert.Equal((2, 4, 1), (config.instantTaskAmount, config.maxTasks, config.rewardCurrencyId));
         Assert.Equal([0, 60, 120], config.taskCreationIntervals);
         var factor = Assert.Single(config.customTaskWeightFactors);
