@@ -131,17 +131,7 @@ internal sealed class GamePicture(CanvasPicture picture, IReadOnlyDictionary<str
         host.RunSeconds(1);
         var rects = paths.ToDictionary(p => p, host.probe.ScreenRect);
         var texts = paths.ToDictionary(p => p, host.probe.TextOf);
-        var list = host.runtime.drawList;
-        var fonts = Path.Combine(Application.dataPath, "fonts");
-        var rendered = new CanvasPicture(GraphicsThread.Run(device =>
-        {
-            using var renderer = new DrawListRenderer(device, fonts);
-            using var capture = new CanvasCapture(device);
-            return capture.Render(renderer, list);
-        }));
-        var keep = Environment.GetEnvironmentVariable("DESKTOP_TEST_SCREENSHOT_DIR");
-        if (!string.IsNullOrEmpty(keep)) rendered.Save(Path.Combine(keep, fileName));
-        return new GamePicture(rendered, rects, texts);
+        return new GamePicture(CanvasPicture.Render(host.runtime.drawList, fileName), rects, texts);
     }
 
     /// <summary>
@@ -154,41 +144,12 @@ internal sealed class GamePicture(CanvasPicture picture, IReadOnlyDictionary<str
         var (kind, rect) = (region[..split], rects[region[(split + 1)..]]);
         var (r, g, b) = kind switch
         {
-            "edge" => Mean(new Rect(rect.xMin + 24, rect.center.y - 10, 14, 20)),
-            "middle" => Mean(new Rect(rect.center.x - 10, rect.center.y - 10, 20, 20)),
-            "beside" => Mean(new Rect(rect.xMin - 50, rect.center.y - 20, 30, 40)),
-            _ => Darkest(rect),
+            "edge" => picture.Mean(new Rect(rect.xMin + 24, rect.center.y - 10, 14, 20)),
+            "middle" => picture.Mean(new Rect(rect.center.x - 10, rect.center.y - 10, 20, 20)),
+            "beside" => picture.Mean(new Rect(rect.xMin - 50, rect.center.y - 20, 30, 40)),
+            _ => picture.Darkest(rect),
         };
-        var nearest = candidates.MinBy(c => Math.Pow(c.Value.r * 255 - r, 2) + Math.Pow(c.Value.g * 255 - g, 2) + Math.Pow(c.Value.b * 255 - b, 2)).Key;
+        var nearest = CanvasPicture.Nearest((r, g, b), candidates);
         Assert.True(nearest == expected, $"{what} shows ({r:0}, {g:0}, {b:0}), nearest to {nearest}");
-    }
-
-    private (double r, double g, double b) Mean(Rect box)
-    {
-        double r = 0, g = 0, b = 0;
-        var n = 0;
-        for (var y = (int)box.yMin; y < (int)box.yMax; y++)
-        {
-            for (var x = (int)box.xMin; x < (int)box.xMax; x++)
-            {
-                var c = picture.At(x, y);
-                (r, g, b, n) = (r + c.r, g + c.g, b + c.b, n + 1);
-            }
-        }
-        return (r / n, g / n, b / n);
-    }
-
-    private (double r, double g, double b) Darkest(Rect box)
-    {
-        var darkest = (r: 255.0, g: 255.0, b: 255.0);
-        for (var y = (int)box.yMin; y < (int)box.yMax; y++)
-        {
-            for (var x = (int)box.xMin; x < (int)box.xMax; x++)
-            {
-                var c = picture.At(x, y);
-                if (c.r + c.g + c.b < darkest.r + darkest.g + darkest.b) darkest = (c.r, c.g, c.b);
-            }
-        }
-        return darkest;
     }
 }

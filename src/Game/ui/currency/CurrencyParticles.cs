@@ -21,22 +21,9 @@ public class SpriteParticleImpuls : ParticleImpulse
     }
 }
 
-/// <summary>A flying currency icon, shown like <see cref="SpriteParticleImpuls"/>.</summary>
-public class CurrencyParticle : ParticleImpulse
+/// <summary>A flying currency icon, shown like any <see cref="SpriteParticleImpuls"/>.</summary>
+public class CurrencyParticle : SpriteParticleImpuls
 {
-    public SpriteRenderer? spriteRenderer;
-    public Image? image;
-
-    public Sprite? icon
-    {
-        set => SetIcon(value);
-    }
-
-    public void SetIcon(Sprite? sprite)
-    {
-        if (image != null) image.sprite = sprite;
-        if (spriteRenderer != null) spriteRenderer.sprite = sprite;
-    }
 }
 
 /// <summary>A rising currency amount whose label draws on the particles' sorting layer.</summary>
