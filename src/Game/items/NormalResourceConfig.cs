@@ -30,5 +30,20 @@ public class NormalResourceConfig : ResourceConfigBase
 
     public override MergeGame.CanMergeResult CanMerge(MergeBoard board, MergeSlot from, MergeSlot to) => new(CanMergeWith(from, to));
 
+    /// <summary>
+    /// The dragged item leaves; the target rises one level, Active, opened, with the new level's charges and a
+    /// fresh production count (its production clocks and recharges stay). From <see cref="ResourceConfigBase.dropStartLevel"/>
+    /// on the merge also drops <see cref="ResourceConfigBase.dropResource"/> near the target, when a slot is free.
+    /// </summary>
+    public override MergeGame.DoMergeResult DoMerge(MergeBoard board, MergeSlot from, MergeSlot to)
+    {
+        from.Clear();
+        BoosterTargets.BecomeLevel(to, to.Level + 1);
+        to.AmountSpawned = 0;
+        if (to.Level < dropStartLevel || dropResource.resourceConfig == null) return new();
+        var dropped = MergeGame.SpawnResourceOnEmptySlot(board, dropResource, board.GetSlotPos(to)).SpawnedPositions;
+        return new(dropped.Count == 0 ? null : dropped);
+    }
+
     private static bool IsActiveOrInactive(MergeSlot slot) => slot.CurrentState is MergeSlot.State.Active or MergeSlot.State.Inactive;
 }
