@@ -14,6 +14,7 @@ using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Resources;
 using Zelk;
 
 namespace Game.App;
@@ -68,6 +69,7 @@ public static class GameServices
             player.playerLevelDefinitions = content.playerLevels;
             if (content.playerLevelUp is { } levelUp) player.onLevelUp.AddPersistentListener(_ => levelUp.Raise());
         }),
+        Service<ResourceManager>(),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

@@ -9,6 +9,7 @@ using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Resources;
 
 namespace Game.App;
 
@@ -29,6 +30,7 @@ public static class GameStartOrder
         typeof(SessionManager),
         typeof(CurrencyManager),
         typeof(PlayerManager),
+        typeof(ResourceManager),
         typeof(ActionOnGameStateLoad),
     ];
 

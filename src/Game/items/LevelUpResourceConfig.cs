@@ -23,6 +23,24 @@ public class LevelUpResourceConfig : ResourceConfigBase
 
     public override MergeGame.CanMergeResult CanMerge(MergeBoard board, MergeSlot from, MergeSlot to) => new(CanMergeWith(from, to));
 
+    /// <summary>
+    /// One booster of the stack is used; the target rises <see cref="levelUps"/> levels, Active, opened, with the new
+    /// level's charges. A rise past the target line's top level stops at the top (logged), so no item leaves its line.
+    /// </summary>
+    public override MergeGame.DoMergeResult DoMerge(MergeBoard board, MergeSlot from, MergeSlot to)
+    {
+        from.ReduceStack();
+        var level = to.Level + levelUps;
+        var top = to.Config!.MaxLevel;
+        if (level > top)
+        {
+            Log.Warning($"{name}: raising {to.Config.ResourceId} {to.Level} by {levelUps} passes its top level; it becomes level {top}");
+            level = top;
+        }
+        BoosterTargets.BecomeLevel(to, level);
+        return new();
+    }
+
     public override bool CanStack(MergeSlot from, MergeSlot to) => BoosterTargets.SameLine(from, to);
 
     public override void DoStack(MergeSlot from, MergeSlot to) => BoosterTargets.Stack(from, to);

@@ -1,3 +1,4 @@
+using Engine;
 using Modules.Game.Merge;
 using Modules.Game.Tutorial;
 
@@ -29,6 +30,42 @@ public class NormalResourceConfig : ResourceConfigBase
         && from.Level < from.Config!.MaxLevel;
 
     public override MergeGame.CanMergeResult CanMerge(MergeBoard board, MergeSlot from, MergeSlot to) => new(CanMergeWith(from, to));
+
+    /// <summary>
+    /// The dragged item leaves; the target rises one level, Active, opened, with the new level's charges and a
+    /// fresh production count (its production clocks and recharges stay). From <see cref="ResourceConfigBase.dropStartLevel"/>
+    /// on the merge also drops <see cref="ResourceConfigBase.dropResource"/> near the target, when a slot is free.
+    /// </summary>
+    public override MergeGame.DoMergeResult DoMerge(MergeBoard board, MergeSlot from, MergeSlot to)
+    {
+        from.Clear();
+        BoosterTargets.BecomeLevel(to, to.Level + 1);
+        to.AmountSpawned = 0;
+        if (to.Level < dropStartLevel || dropResource.resourceConfig == null) return new();
+        var dropped = MergeGame.SpawnResourceOnEmptySlot(board, dropResource, board.GetSlotPos(to)).SpawnedPositions;
+        return new(dropped.Count == 0 ? null : dropped);
+    }
+
+    /// <summary>
+    /// A tap on an Active item: a closed item starts opening; an opened source produces when it has a draw, a charge
+    /// (brought up to date first) and a free slot; a collectable, or a source that has nothing left to draw, collects
+    /// its currency.
+    /// </summary>
+    public override MergeGame.CanInteractResult CanInteract(MergeBoard board, Vector2Int pos)
+    {
+        var slot = board.GetSlot(pos);
+        if (slot.IsEmpty || slot.CurrentState != MergeSlot.State.Active) return new(MergeGame.SlotInteraction.Nothing);
+        if (!slot.IsOpened) return new(MergeGame.SlotInteraction.SpawnerClosed);
+        var level = slot.GetLevelConfig();
+        if (!slot.IsSpawning) return CollectOrNothing(level);
+        if (level.spawnConfig!.GetNextSpawns(slot.AmountSpawned).Count == 0) return CollectOrNothing(level);
+        if (!MergeGame.HasCharges(board, pos)) return new(MergeGame.SlotInteraction.SpawnerEmpty);
+        if (board.GetFirstEmptySlotWithState(MergeSlot.State.Active) == null) return new(MergeGame.SlotInteraction.SpawnerBoardFull);
+        return new(MergeGame.SlotInteraction.Spawning);
+    }
+
+    private static MergeGame.CanInteractResult CollectOrNothing(ResourceLevel level) =>
+        new(level.currencyReward.amount > 0 ? MergeGame.SlotInteraction.SpawningCurrency : MergeGame.SlotInteraction.Nothing);
 
     private static bool IsActiveOrInactive(MergeSlot slot) => slot.CurrentState is MergeSlot.State.Active or MergeSlot.State.Inactive;
 }

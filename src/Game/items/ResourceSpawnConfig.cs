@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
 using Engine;
 using Modules.Framework.Currency;
+using Modules.Game.Merge;
+using Zelk;
 
 namespace Modules.Game.Resources;
 
@@ -16,6 +18,24 @@ public class SpawnSet
 {
     public List<SpawnEntry> Spawns = new();
     public int Count = 1;
+
+    /// <summary><see cref="Count"/> weighted draws over all entries, in draw order; empty when no entry has weight.</summary>
+    public List<ResourceData> GetSpawns() => Draw(Spawns);
+
+    /// <summary>The same draws over only the entries whose line is discovered at level 1, whatever the entry's own level.</summary>
+    public List<ResourceData> GetDiscoveredSpawns(IResourceDiscovery? resourceManager) =>
+        resourceManager == null
+            ? new List<ResourceData>()
+            : Draw(Spawns.Where(e => e.resource.resourceConfig != null && resourceManager.IsResourceDiscovered(e.resource.resourceConfig.ResourceId, 1)));
+
+    private List<ResourceData> Draw(IEnumerable<SpawnEntry> entries)
+    {
+        var drawable = entries.Where(e => e.Weight > 0).ToList();
+        var drawn = new List<ResourceData>();
+        if (drawable.Count == 0) return drawn;
+        for (var i = 0; i < Count; i++) drawn.Add(RandomHelper.PickWeightedRandom(drawable, e => e.Weight).resource);
+        return drawn;
+    }
 }
 
 /// <summary>
@@ -32,6 +52,41 @@ public class ResourceSpawnConfig : ConfigAsset
     public bool autoSpawn;
 
     private Dictionary<ResourceLevel, float>? _spawnResourceChances;
+
+    /// <summary>
+    /// The draw of the <paramref name="spawnIndex"/>-th production: from its set, or from the next set whenever a set
+    /// draws nothing; when every set drew nothing, the last set without the discovery filter (possibly nothing).
+    /// The discoveries are the running game's.
+    /// </summary>
+    public List<ResourceData> GetNextSpawns(int spawnIndex) => GetNextSpawns(spawnIndex, IResourceDiscovery.Current);
+
+    public List<ResourceData> GetNextSpawns(int spawnIndex, IResourceDiscovery? discovery)
+    {
+        if (SpawnOnlyDiscovered && discovery == null) Log.Warning($"{name}: draws only discovered items but the game keeps no discoveries; the last set is drawn");
+        var index = spawnIndex;
+        do
+        {
+            var drawn = SpawnOnlyDiscovered ? GetDiscoveredSpawnByIndex(index, discovery) : GetSpawnByIndex(index);
+            if (drawn.Count > 0) return drawn;
+            index++;
+        }
+        while (index <= Sets.Count);
+        return GetSpawnByIndex(index - 1);
+    }
+
+    /// <summary>The draw of set <paramref name="index"/>, or of the last set for a negative index or one at or past it; nothing without sets.</summary>
+    public List<ResourceData> GetSpawnByIndex(int index) => SetFor(index)?.GetSpawns() ?? new List<ResourceData>();
+
+    public List<ResourceData> GetDiscoveredSpawnByIndex(int index) => GetDiscoveredSpawnByIndex(index, IResourceDiscovery.Current);
+
+    public List<ResourceData> GetDiscoveredSpawnByIndex(int index, IResourceDiscovery? discovery) =>
+        SetFor(index)?.GetDiscoveredSpawns(discovery) ?? new List<ResourceData>();
+
+    private SpawnSet? SetFor(int index)
+    {
+        if (Sets.Count == 0) return null;
+        return index < 0 || index + 1 >= Sets.Count ? Sets[^1] : Sets[index];
+    }
 
     /// <summary>Every distinct item the sets name (line, level and start state), in set order then entry order, the first kept.</summary>
     public List<ResourceData> GetAllProduceItems() =>

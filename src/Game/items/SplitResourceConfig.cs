@@ -24,8 +24,22 @@ public class SplitResourceConfig : ResourceConfigBase
     public override MergeGame.CanMergeResult CanMerge(MergeBoard board, MergeSlot from, MergeSlot to)
     {
         if (!CanMergeWith(from, to)) return new(false);
-        var free = board.Enum().Count(p => p.slot.IsEmpty && p.slot.CurrentState == MergeSlot.State.Active);
-        return free < splitAmount - 1 ? new(false, BoardFullLocaKey) : new(true);
+        return board.CountEmptySlotsWithState(MergeSlot.State.Active) < splitAmount - 1 ? new(false, BoardFullLocaKey) : new(true);
+    }
+
+    /// <summary>
+    /// One booster of the stack is used; the target drops <see cref="splitLevelDown"/> levels (Active, opened, new
+    /// charges, its production count kept) and <see cref="splitAmount"/> − 1 copies of it are placed near it.
+    /// </summary>
+    public override MergeGame.DoMergeResult DoMerge(MergeBoard board, MergeSlot from, MergeSlot to)
+    {
+        from.ReduceStack();
+        BoosterTargets.BecomeLevel(to, to.Level - splitLevelDown);
+        var copy = new ResourceData(to.Config, to.Level);
+        var near = board.GetSlotPos(to);
+        var spawned = new List<(Vector2Int pos, MergeSlot slot)>();
+        for (var i = 0; i < splitAmount - 1; i++) spawned.AddRange(MergeGame.SpawnResourceOnEmptySlot(board, copy, near).SpawnedPositions);
+        return new(spawned);
     }
 
     public override bool CanStack(MergeSlot from, MergeSlot to) => BoosterTargets.SameLine(from, to);

@@ -11,6 +11,7 @@ namespace Modules.Game.Merge;
 /// </summary>
 public class MergeSlot
 {
+    [JsonEnumName]
     public enum State
     {
         Active = 0,

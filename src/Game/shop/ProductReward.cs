@@ -3,8 +3,8 @@ using Engine;
 namespace Modules.Game.Shop;
 
 /// <summary>
-/// One reward of a product or a task, known by its asset name in saved records. The kinds (quest, event state,
-/// items and others) derive from it and say what collecting it grants.
+/// One reward a shop product or a task pays, shared and read-only; saved records name it by its asset name. The shop
+/// derives the reward kinds (quest, event state, items and others) from it.
 /// </summary>
 public class ProductReward : ConfigAsset
 {

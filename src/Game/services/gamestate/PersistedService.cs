@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Text.Json;
+using Engine;
 using Modules.Framework.Services;
 using Zelk;
 
@@ -15,7 +17,7 @@ public abstract class PersistedService<TRecord> : ServiceBehaviour, Persist.ISer
 {
     private readonly PersistedRecord<TRecord> saved;
 
-    protected PersistedService(RecordJson json) => saved = new PersistedRecord<TRecord>(KeyOf(GetType()), json);
+    protected PersistedService(RecordJson json) => saved = new PersistedRecord<TRecord>(KeyOf(GetType()), json, Converters, UnusableEntries);
 
     public string GetPersistId() => saved.key;
 
@@ -50,6 +52,12 @@ public abstract class PersistedService<TRecord> : ServiceBehaviour, Persist.ISer
 
     /// <summary>The stored text as a checked record; a service whose record has an older stored form reads that here.</summary>
     protected virtual TRecord Read(string? text) => saved.Read(text, this);
+
+    /// <summary>The general serializer's converters for one write or read of the record, made anew for each.</summary>
+    protected virtual JsonValueConverter[] Converters() => [];
+
+    /// <summary>Entries of the stored record that read but cannot be used; each is left out, warned about and kept as stored.</summary>
+    protected virtual IEnumerable<UnusableEntry> UnusableEntries(JsonElement stored) => [];
 
     /// <summary>Called after a stored record was refused, with the live state as it was.</summary>
     protected virtual void OnRecordRefused()

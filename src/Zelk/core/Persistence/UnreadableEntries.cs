@@ -12,6 +12,14 @@ namespace Zelk;
 internal sealed record UnreadableEntry(string[] list, int index, string stored, string path, IReadOnlyList<string> problems);
 
 /// <summary>
+/// A stored entry of a list that reads but that its owner cannot use, found before the record is read.
+/// </summary>
+/// <param name="list">The member names that lead from the record to the list (each present in the stored text).</param>
+/// <param name="index">Its place in the stored list.</param>
+/// <param name="reason">What is wrong, told after the record's key: <c>names the item line "x", which the game does not have</c>.</param>
+public sealed record UnusableEntry(string[] list, int index, string reason);
+
+/// <summary>
 /// Takes unreadable entries out of a stored record before it is read, and puts them back, as they were stored, after
 /// the live entries of their list when the record is written.
 /// </summary>
