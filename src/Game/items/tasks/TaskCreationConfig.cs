@@ -1,5 +1,6 @@
 using Engine;
 using Modules.Game.Character.DataObjects;
+using Modules.Game.Resources;
 using Modules.Game.Tutorial;
 
 namespace Modules.Game.Tasks;
@@ -12,6 +13,8 @@ namespace Modules.Game.Tasks;
 public class TaskCreationConfig : ConfigAsset
 {
     public ObjectIdentifier? mergeConfigId;
+    /// <summary>The item lines of the board.</summary>
+    public ResourceConfigs? resourceConfigs;
     /// <summary>Customer number k is entry k − 1.</summary>
     public CharacterDefinition[] customers = [];
     /// <summary>Tasks are made without waiting while the board has at most this many.</summary>
@@ -42,6 +45,7 @@ public class TaskCreationConfig : ConfigAsset
     public override void Validate(ConfigReport report)
     {
         if (mergeConfigId == null) report.Error($"{name}: has no mergeConfigId, so it belongs to no board");
+        if (resourceConfigs == null) report.Error($"{name}: has no resourceConfigs, so its tasks have no item lines to ask for");
         if (customers.Length == 0) report.Error($"{name}: has no customers to show with its tasks");
         for (var i = 0; i < customers.Length; i++)
         {

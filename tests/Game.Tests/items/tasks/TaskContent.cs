@@ -14,7 +14,7 @@ public sealed class TaskContent : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
 
     public readonly JsonObject settings = JsonNode.Parse("""
-        {"$type": "TaskCreationConfig", "name": "tasks_main", "mergeConfigId": "main_board", "customers": ["captain", "fisher"],
+        {"$type": "TaskCreationConfig", "name": "tasks_main", "mergeConfigId": "main_board", "resourceConfigs": "main_lines", "customers": ["captain", "fisher"],
          "instantTaskAmount": 2, "maxTasks": 4, "rewardCurrencyId": 1, "taskCreationIntervals": [0, 60, 120],
          "TaskQueues": [{"WaitForLast": true, "MaxSimultaneousTasks": 1, "Condition": "always", "Tasks": [
              {"RequiredResources": [{"resourceConfig": "shell", "level": 2}, {"resourceConfig": "shell", "level": 3}], "difficulty": 1,
@@ -35,6 +35,7 @@ public sealed class TaskContent : IDisposable
             {"$type": "NormalResourceConfig", "name": "shell", "taskSpawnWeights": {"name": "shell_weights", "availableResourceWeight": 7},
              "Levels": [{"Sprite": "shell1"}, {"Sprite": "shell2"}, {"Sprite": "shell3"}]}
             """);
+        Write("main_lines", """{"$type": "ResourceConfigs", "name": "main_lines", "items": ["shell"]}""");
         Write("captain", Customer("captain"));
         Write("fisher", Customer("fisher"));
         Write("chest_reward", """{"$type": "ProductReward", "name": "chest_reward", "thumbnail": "chest"}""");

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine;
 using Modules.Framework.Currency;
 using Modules.Game.Merge;
@@ -13,21 +12,25 @@ namespace Game.Tests.items.tasks;
 /// <summary>The task record's saved members and copies, and how a scheme shares a task's value.</summary>
 public sealed class TaskRecordTests : IDisposable
 {
-    private readonly EngineContext.Scope entered = new EngineContext().Enter();
+    private readonly EngineContext.Scope entered = new EngineContext(new ManualClock(new DateTime(2025, 3, 4, 12, 0, 0, DateTimeKind.Utc))).Enter();
 
     public void Dispose() => entered.Dispose();
 
-    /// <summary>Writes shared assets by name, as the saved records' reference converters do.</summary>
-    private sealed class ByName : JsonValueConverter
-    {
-        public override bool CanConvert(Type type) => typeof(ConfigAsset).IsAssignableFrom(type);
+    private static readonly NormalResourceConfig Shell = new() { name = "shell", resourceId = "shell_line", Levels = [new(), new(), new()] };
+    private static readonly ProductReward Chest = new() { name = "chest_reward" };
+    private static readonly TutorialObjectIdentifier Target = new() { name = "tut_task" };
 
-        public override void Write(Utf8JsonWriter writer, object value, GeneralJsonSession session) => writer.WriteStringValue(((ConfigAsset)value).name);
+    /// <summary>The saved-reference converters of the task record, in the order it is written and read with.</summary>
+    private static JsonValueConverter[] Converters() =>
+    [
+        new ResourceConfigJsonConverter(new ResourceConfigs { items = [Shell] }),
+        new ObjectIdentifierJsonConverter([]),
+        new TutorialObjectIdentifierJsonConverter([Target]),
+        new ProductRewardJsonConverter([Chest]),
+    ];
 
-        public override object? Read(JsonElement json, Type type, GeneralJsonSession session) => throw new NotSupportedException();
-    }
-
-    private static readonly NormalResourceConfig Shell = new() { name = "shell", Levels = [new(), new(), new()] };
+    private const string SavedSample =
+        """{"RequiredResources":[{"resourceConfig":{"$ResourceDefinitionId":"shell_line"},"level":2,"initialState":"Active"},{"resourceConfig":{"$ResourceDefinitionId":"shell_line"},"level":3,"initialState":"Active"}],"difficulty":3,"customerId":2,"ignoreAtGeneration":false,"getDefaultReward":true,"addSecondsToGeneratedAt":30,"generatedAt":"2025-03-04T05:06:07+00:00","currencyRewards":[{"currencyId":2,"amount":14}],"productRewards":[{"$ResourceDefinitionId":"chest_reward"}],"tutorialObjectID":{"$mergeConfigId":"tut_task"}}""";
 
     private static Task Sample() => new()
     {
@@ -37,8 +40,8 @@ public sealed class TaskRecordTests : IDisposable
         addSecondsToGeneratedAt = 30,
         generatedAt = new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Local),
         currencyRewards = [new CurrencyAmount(2, 14)],
-        productRewards = [new ProductReward { name = "chest_reward" }],
-        tutorialObjectID = new TutorialObjectIdentifier { name = "tut_task" },
+        productRewards = [Chest],
+        tutorialObjectID = Target,
     };
 
     [Fact]
@@ -54,22 +57,24 @@ public sealed class TaskRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_task_writes_its_members_in_their_order_with_nulls_and_references_by_name()
+    public void A_saved_task_is_written_member_by_member_in_its_order_with_references_and_read_back_equal()
     {
-        var json = JsonDocument.Parse(GeneralJson.ToJson(Sample(), new ByName())).RootElement;
-        var empty = JsonDocument.Parse(GeneralJson.ToJson(new Task(), new ByName())).RootElement;
+        var text = GeneralJson.ToJson(Sample(), Converters());
+        var read = GeneralJson.FromJson<Task>(text, Converters())!;
 
+        Assert.Equal(SavedSample, text);
+        Assert.Equal(Sample().RequiredResources, read.RequiredResources);
+        Assert.Same(Chest, Assert.Single(read.productRewards));
+        Assert.Same(Target, read.tutorialObjectID);
+        Assert.Equal(SavedSample, GeneralJson.ToJson(read, Converters()));
+    }
+
+    [Fact]
+    public void A_new_task_is_saved_with_its_nulls_and_default_reward()
+    {
         Assert.Equal(
-            ["RequiredResources", "difficulty", "customerId", "ignoreAtGeneration", "getDefaultReward", "addSecondsToGeneratedAt", "generatedAt", "currencyRewards", "productRewards", "tutorialObjectID"],
-            json.EnumerateObject().Select(m => m.Name));
-        Assert.Equal(["resourceConfig", "level", "initialState"], json.GetProperty("RequiredResources")[0].EnumerateObject().Select(m => m.Name));
-        Assert.Equal(("shell", 3), (json.GetProperty("RequiredResources")[1].GetProperty("resourceConfig").GetString(), json.GetProperty("RequiredResources")[1].GetProperty("level").GetInt32()));
-        Assert.Equal("""[{"currencyId":2,"amount":14}]""", json.GetProperty("currencyRewards").GetRawText());
-        Assert.Equal("""["chest_reward"]""", json.GetProperty("productRewards").GetRawText());
-        Assert.Equal("tut_task", json.GetProperty("tutorialObjectID").GetString());
-        Assert.StartsWith("2025-03-04T05:06:07", json.GetProperty("generatedAt").GetString());
-        Assert.Equal(JsonValueKind.Null, empty.GetProperty("tutorialObjectID").ValueKind);
-        Assert.Equal(JsonValueKind.True, empty.GetProperty("getDefaultReward").ValueKind);
+            """{"RequiredResources":[],"difficulty":0,"customerId":0,"ignoreAtGeneration":false,"getDefaultReward":true,"addSecondsToGeneratedAt":0,"generatedAt":"0001-01-01T00:00:00","currencyRewards":[],"productRewards":[],"tutorialObjectID":null}""",
+            GeneralJson.ToJson(new Task(), Converters()));
     }
 
     [Fact]
@@ -86,8 +91,8 @@ public sealed class TaskRecordTests : IDisposable
         Assert.Equal(2, original.RequiredResources[0].level);
         Assert.Equal([new CurrencyAmount(2, 14)], original.currencyRewards);
         Assert.Single(original.productRewards);
-        Assert.Equal(GeneralJson.ToJson(Sample(), new ByName()), GeneralJson.ToJson(original, new ByName()));
-        Assert.Equal(GeneralJson.ToJson(Sample(), new ByName()), GeneralJson.ToJson(Sample().Copy(), new ByName()));
+        Assert.Equal(GeneralJson.ToJson(Sample(), Converters()), GeneralJson.ToJson(original, Converters()));
+        Assert.Equal(GeneralJson.ToJson(Sample(), Converters()), GeneralJson.ToJson(Sample().Copy(), Converters()));
     }
 
     [Theory]

@@ -33,6 +33,7 @@ public sealed class TaskSettingsContentTests : IDisposable
         Assert.Empty(content.report.Errors);
         Assert.Empty(content.report.Warnings);
         Assert.Same(content.Load<ObjectIdentifier>("main_board"), config.mergeConfigId);
+        Assert.Same(content.Load<ResourceConfigBase>("shell"), config.resourceConfigs!.FindById("shell"));
         Assert.Equal([content.Load<CharacterDefinition>("captain")!, content.Load<CharacterDefinition>("fisher")!], config.customers);
         Assert.Equal("fisher_portrait", config.GetCustomerDefinition(2)!.previewSprite);
         Assert.Equal((2, 4, 1), (config.instantTaskAmount, config.maxTasks, config.rewardCurrencyId));

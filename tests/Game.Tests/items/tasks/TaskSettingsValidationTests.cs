@@ -29,6 +29,7 @@ public sealed class TaskSettingsValidationTests : IDisposable
 
     [Theory]
     [InlineData("mergeConfigId", "null", "tasks_main: has no mergeConfigId, so it belongs to no board")]
+    [InlineData("resourceConfigs", "null", "tasks_main: has no resourceConfigs, so its tasks have no item lines to ask for")]
     [InlineData("customers", """["captain", null]""", "tasks_main: customers[1] is missing")]
     [InlineData("instantTaskAmount", "-1", "tasks_main: instantTaskAmount -1 is negative")]
     [InlineData("maxTasks", "0", "tasks_main: maxTasks 0 leaves the board without tasks")]
