@@ -131,6 +131,18 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void Once_started_the_manager_answers_production_which_levels_are_discovered()
+    {
+        var manager = game.Started();
+        manager.SetResourceDiscoveryState("tree", 2, Discovered);
+
+        var discoveries = Modules.Game.Merge.IResourceDiscovery.Current;
+        Assert.Same(manager, discoveries);
+        Assert.True(discoveries!.IsResourceDiscovered("tree", 2));
+        Assert.False(discoveries.IsResourceDiscovered("tree", 1));
+    }
+
+    [Fact]
     public void Discovery_states_only_go_up_and_each_raise_is_told_once()
     {
         var manager = game.Started();

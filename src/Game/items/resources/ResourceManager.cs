@@ -12,7 +12,7 @@ namespace Modules.Game.Resources;
 /// credited to the player that are not on a board yet, oldest first. Saved under "Resources".
 /// </summary>
 [SerializableObject(PersistKey)]
-public sealed class ResourceManager : PersistedService<ResourceManager.Data>
+public sealed class ResourceManager : PersistedService<ResourceManager.Data>, IResourceDiscovery
 {
     public const string PersistKey = "Resources";
 
@@ -45,8 +45,11 @@ public sealed class ResourceManager : PersistedService<ResourceManager.Data>
     protected override void Start()
     {
         base.Start();
+        EngineContext.Current.SetService<IResourceDiscovery>(this);
         InitDefaults();
     }
+
+    public bool IsResourceDiscovered(string resourceId, int level) => IsResourceMinDiscoveryState(resourceId, level, DiscoveryState.Discovered);
 
     protected override void OnDestroy()
     {
