@@ -9,6 +9,8 @@ using Modules.Framework.Localization.DataObjects;
 using Modules.Framework.Notifications.DataObjects;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
+using Modules.Game.Merge;
+using Modules.Game.Resources;
 
 namespace Game.App;
 
@@ -28,6 +30,7 @@ public sealed class GameContent
     public const string ReviewConditionsAsset = "review_conditions";
     public const string ConditionalPopupsAsset = "conditional_popups";
     public const string SurveysAsset = "surveys";
+    public const string MainBoardAsset = "main_board_config";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -45,11 +48,15 @@ public sealed class GameContent
     public AudioClipDefinitions sounds = new();
     public AudioClip? music;
 
+    /// <summary>Every item line of the content, in content order.</summary>
+    public IReadOnlyList<ResourceConfigBase> itemLines = [];
+    public MergeConfig mainBoard = new();
+
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -63,6 +70,7 @@ public sealed class GameContent
         [
             () => content.app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
             content.LoadRecords,
+            content.LoadBoardContent,
             () => content.ads = Assets.Load<AdsConfig>(AdsAsset) ?? new AdsConfig(),
             () => content.notifications = Assets.Load<NotificationCollection>(NotificationsAsset) ?? new NotificationCollection(),
             () => content.localization = LocalizationContent.Load(contentFolder, report),
@@ -87,6 +95,13 @@ public sealed class GameContent
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
         conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
+    }
+
+    /// <summary>The item lines and the main board laid out from them.</summary>
+    private void LoadBoardContent()
+    {
+        itemLines = Assets.LoadAll<ResourceConfigBase>();
+        mainBoard = Assets.Load<MergeConfig>(MainBoardAsset) ?? new MergeConfig();
     }
 
     /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>
