@@ -70,7 +70,6 @@ public sealed class GameContent
         [
             () => content.app = Assets.Load<AppSettings>(AppSettingsAsset) ?? new AppSettings(),
             content.LoadRecords,
-            content.LoadBoardContent,
             () => content.ads = Assets.Load<AdsConfig>(AdsAsset) ?? new AdsConfig(),
             () => content.notifications = Assets.Load<NotificationCollection>(NotificationsAsset) ?? new NotificationCollection(),
             () => content.localization = LocalizationContent.Load(contentFolder, report),
@@ -86,22 +85,17 @@ public sealed class GameContent
         return content;
     }
 
-    /// <summary>The configuration records of the currencies, the player's levels and the popups the game opens of its own accord.</summary>
+    /// <summary>The configuration records of the currencies, the item lines and the main board, the player's levels and the popups the game opens of its own accord.</summary>
     private void LoadRecords()
     {
         currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions();
+        itemLines = Assets.LoadAll<ResourceConfigBase>();
+        mainBoard = Assets.Load<MergeConfig>(MainBoardAsset) ?? new MergeConfig();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
         conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
-    }
-
-    /// <summary>The item lines and the main board laid out from them.</summary>
-    private void LoadBoardContent()
-    {
-        itemLines = Assets.LoadAll<ResourceConfigBase>();
-        mainBoard = Assets.Load<MergeConfig>(MainBoardAsset) ?? new MergeConfig();
     }
 
     /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>
