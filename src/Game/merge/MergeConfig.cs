@@ -22,7 +22,7 @@ public class SpawnChanceText
 }
 
 /// <summary>The configuration of one merge board: its identity, size, start content and board rules.</summary>
-public class MergeConfig : BoardConfig
+public class MergeConfig : BoardConfig, IPicturedContent
 {
     /// <summary>The board's identity; a board and its configuration share it.</summary>
     public ObjectIdentifier? mergeConfigId;
@@ -42,6 +42,11 @@ public class MergeConfig : BoardConfig
     /// <summary>The text of the first entry whose chance range holds <paramref name="chance"/> (minimum included, maximum not) and whose minimum level <paramref name="level"/> reaches.</summary>
     public SourceDropTypeInfoDefinition? GetSpawnText(float chance, int level) =>
         SpawnChanceTexts.Find(t => t.Chance.x <= chance && chance < t.Chance.y && t.MinLevel <= level)?.InfoDefinition;
+
+    /// <summary>The locked-tile picture of every position that names one.</summary>
+    public IEnumerable<PictureUse> PictureUses() =>
+        slotDefinitions.Select((slot, i) => new PictureUse(slot.lockedTileSprite, $"{name}: slotDefinitions[{i}].lockedTileSprite"))
+            .Where(use => use.name.Length > 0);
 
     public override void Validate(ConfigReport report)
     {
