@@ -69,7 +69,7 @@ public static class GameServices
             player.playerLevelDefinitions = content.playerLevels;
             if (content.playerLevelUp is { } levelUp) player.onLevelUp.AddPersistentListener(_ => levelUp.Raise());
         }),
-        Service<ResourceManager>(),
+        Service<ResourceManager>(resources => resources.resourceConfigs = new ResourceConfigs { items = [.. content.itemLines] }),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();
