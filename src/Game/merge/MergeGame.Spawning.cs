@@ -103,19 +103,8 @@ public static partial class MergeGame
     /// One production by tap: paid with the source's cost, placed near the source (anywhere when nothing near is free).
     /// Nothing changes when the cost cannot be paid (the result names it), the draw is empty or no slot is free.
     /// </summary>
-    public static DoSpawnResult DoSpawnFromSpawner(MergeBoard board, Vector2Int pos, CurrencyManager currencyManager)
-    {
-        var slot = board.GetSlot(pos);
-        if (slot.IsEmpty || !slot.IsSpawning) return new DoSpawnResult();
-        var level = slot.GetLevelConfig();
-        var cost = level.spawnConfig!.spawnCost;
-        if (!currencyManager.HasAmount(cost)) return new DoSpawnResult { MissingCurrencies = [cost] };
-        var item = GetSpawnResource(board, level, slot);
-        if (item.resourceConfig == null) return new DoSpawnResult();
-        var result = SpawnResourceOnEmptySlot(board, item, pos);
-        if (result.SpawnedPositions.Count > 0) AfterProduction(board, pos, 1, currencyManager, result);
-        return result;
-    }
+    public static DoSpawnResult DoSpawnFromSpawner(MergeBoard board, Vector2Int pos, CurrencyManager currencyManager) =>
+        Produce(board, pos, currencyManager, (item, _) => SpawnResourceOnEmptySlot(board, item, pos), _ => 1);
 
     /// <summary>Every source on the board, in board order, that produces on its own, whatever its state and charges.</summary>
     public static CanReactResult GetReactionSlots(MergeBoard board)
@@ -134,7 +123,14 @@ public static partial class MergeGame
     /// <paramref name="radius"/>, in board order; one payment and one counted production per pass. Nothing changes
     /// when the cost cannot be paid, the draw is empty or no slot near is free.
     /// </summary>
-    public static DoSpawnResult SpawnAllInProximityFromSpawner(MergeBoard board, Vector2Int pos, CurrencyManager currencyManager, int radius)
+    public static DoSpawnResult SpawnAllInProximityFromSpawner(MergeBoard board, Vector2Int pos, CurrencyManager currencyManager, int radius) =>
+        Produce(board, pos, currencyManager, (item, slot) => SpawnOnAllProximityFields(board, item, pos, slot.Charges, radius), result => result.SpawnedPositions.Count);
+
+    /// <summary>
+    /// A production of the source at <paramref name="pos"/>: checks the source and its cost, draws the item, lets
+    /// <paramref name="place"/> put it on the board and, when anything was placed, pays and counts the production.
+    /// </summary>
+    private static DoSpawnResult Produce(MergeBoard board, Vector2Int pos, CurrencyManager currencyManager, Func<ResourceData, MergeSlot, DoSpawnResult> place, Func<DoSpawnResult, int> productions)
     {
         var slot = board.GetSlot(pos);
         if (slot.IsEmpty || !slot.IsSpawning) return new DoSpawnResult();
@@ -143,8 +139,8 @@ public static partial class MergeGame
         if (!currencyManager.HasAmount(cost)) return new DoSpawnResult { MissingCurrencies = [cost] };
         var item = GetSpawnResource(board, level, slot);
         if (item.resourceConfig == null) return new DoSpawnResult();
-        var result = SpawnOnAllProximityFields(board, item, pos, slot.Charges, radius);
-        if (result.SpawnedPositions.Count > 0) AfterProduction(board, pos, result.SpawnedPositions.Count, currencyManager, result);
+        var result = place(item, slot);
+        if (result.SpawnedPositions.Count > 0) AfterProduction(board, pos, productions(result), currencyManager, result);
         return result;
     }
 
