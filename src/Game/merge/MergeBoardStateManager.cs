@@ -125,7 +125,7 @@ public sealed class MergeBoardStateManager : PersistedService<MergeBoardStateMan
         return name != null && !Array.Exists(ids, id => id.name == name) ? name : null;
     }
 
-    /// <summary>Loaded boards are taken as saved, each made safe to use with a logged error for every fix.</summary>
+    /// <summary>Loaded boards are taken as saved, each made safe to use with a logged error for every fix; a record without a usable board leaves the laid-out ones.</summary>
     protected override void Restore(Data record)
     {
         var boards = new List<MergeBoard>();
@@ -138,7 +138,10 @@ public sealed class MergeBoardStateManager : PersistedService<MergeBoardStateMan
             }
             boards.Add(saved.ToBoard($"{PrefsKey}: board {i}"));
         }
-        _boardDataList = boards;
+        if (boards.Count == 0 && _boardDataList.Count > 0)
+            Log.Warning($"The saved record \"{PrefsKey}\" holds no board the game can use: the boards stay as laid out", this);
+        else
+            _boardDataList = boards;
         openedResourcesCount = record.openedResourcesCount;
     }
 }

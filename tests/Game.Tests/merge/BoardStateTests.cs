@@ -139,6 +139,21 @@ public sealed class BoardStateTests : IDisposable
         Assert.Equal(Record(1, kept, gone), manager.Serialize());
     }
 
+    [Fact]
+    public void A_record_whose_only_board_is_no_longer_configured_leaves_the_laid_out_board_and_keeps_the_stored_one()
+    {
+        var manager = boards.Started(host);
+        var laidOut = manager.GetMainBoard();
+        var gone = Board("winter_board", [[Slot("shell", 3, stack: 1)]], 1, 1);
+
+        manager.Deserialize(MergeBoardStateManager.PrefsKey, null, Record(2, gone));
+
+        Assert.Same(laidOut, manager.GetMainBoard());
+        Assert.Equal(2, manager.OpenedResourcesCount);
+        Assert.Equal(2, log.Warnings.Count());
+        Assert.Equal(Record(2, Board("main_board", LaidOutColumns, 2, 3), gone), manager.Serialize());
+    }
+
     [Theory]
     [InlineData("{\"openedResourcesCount\":3}")]
     [InlineData("{\"boardDataList\":")]
