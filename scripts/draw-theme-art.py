@@ -5,7 +5,7 @@ Run from the repository root: python3 scripts/draw-theme-art.py
 Each picture is a rounded rectangle drawn from its signed distance (so edges are anti-aliased), with a
 soft drop shadow, an outline and a light vertical gradient; buttons have a darker lip below their face
 that the pressed variant mostly gives up, so a press looks like the button sinking in. The slot board's
-tile is drawn light so the palette can tint it; the item pictures (shell, starfish, anchor, life ring, pearl)
+tile is drawn light so the palette can tint it, its locked tile as darker sand under a rope net; the item pictures (shell, starfish, anchor, life ring, pearl)
 are flat icons filled from their signed distance, each with an outline and a soft shadow below; the
 particles (coin, star, sparkle, glow) are the pictures that fly to the panels and burst from rewards.
 The currency pictures (one unit and a heap of each currency) are drawn the same way in a 128-unit design box
@@ -180,6 +180,29 @@ def board_tile(name):
     face = (3, 9, size - 3, size - 3)
     rounded(canvas, face, 22, hex_colour("FFFFFF"), hex_colour("F1EEE9"), hex_colour("D8D1C6", 0.9), 2)
     highlight(canvas, (face[0] + 5, face[1] + 5, face[2] - 5, face[3] - 5), 17, 0.5)
+    canvas.save(name, [30, 36, 30, 30])
+
+
+def locked_tile(name):
+    """A locked cell of the slot board: a darker sand tile under a knotted rope net, so the item beneath reads as held fast."""
+    size = 96
+    canvas = Canvas(size, size)
+    box = (3, 3, size - 3, size - 3)
+    rounded(canvas, box, 22, hex_colour("8C6A4A"), hex_colour("8C6A4A"), hex_colour("5E4530", 0.8), 2)
+    face = (3, 9, size - 3, size - 3)
+    rounded(canvas, face, 22, hex_colour("E2C79A"), hex_colour("C9A878"), hex_colour("9C7A55", 0.9), 2)
+    spacing = 21
+    def net(x, y):
+        if rounded_distance(x, y, face, 22) > -4:
+            return None
+        u, v = (x + y) % spacing, (x - y) % spacing
+        d = min(min(u, spacing - u), min(v, spacing - v)) - 1.6
+        c = coverage(d)
+        if c <= 0:
+            return None
+        return hex_colour("6B4A2E", 0.75 * c)
+    canvas.paint(net)
+    highlight(canvas, (face[0] + 5, face[1] + 5, face[2] - 5, face[3] - 5), 17, 0.3)
     canvas.save(name, [30, 36, 30, 30])
 
 
@@ -692,6 +715,7 @@ def main():
     ring("ring", hex_colour("FFC53D"), hex_colour("C9801A"))
     ring("ring_track", hex_colour("3B2414", 0.55), hex_colour("2A190D", 0.8))
     board_tile("board_tile")
+    locked_tile("locked_tile")
     shell("item_shell")
     starfish("item_starfish")
     anchor("item_anchor")

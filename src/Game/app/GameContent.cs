@@ -9,6 +9,8 @@ using Modules.Framework.Localization.DataObjects;
 using Modules.Framework.Notifications.DataObjects;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
+using Modules.Game.Merge;
+using Modules.Game.Resources;
 
 namespace Game.App;
 
@@ -28,6 +30,7 @@ public sealed class GameContent
     public const string ReviewConditionsAsset = "review_conditions";
     public const string ConditionalPopupsAsset = "conditional_popups";
     public const string SurveysAsset = "surveys";
+    public const string MainBoardAsset = "main_board_config";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -45,11 +48,15 @@ public sealed class GameContent
     public AudioClipDefinitions sounds = new();
     public AudioClip? music;
 
+    /// <summary>Every item line of the content, in content order.</summary>
+    public IReadOnlyList<ResourceConfigBase> itemLines = [];
+    public MergeConfig mainBoard = new();
+
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -78,10 +85,12 @@ public sealed class GameContent
         return content;
     }
 
-    /// <summary>The configuration records of the currencies, the player's levels and the popups the game opens of its own accord.</summary>
+    /// <summary>The configuration records of the currencies, the item lines and the main board, the player's levels and the popups the game opens of its own accord.</summary>
     private void LoadRecords()
     {
         currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions();
+        itemLines = Assets.LoadAll<ResourceConfigBase>();
+        mainBoard = Assets.Load<MergeConfig>(MainBoardAsset) ?? new MergeConfig();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

@@ -70,8 +70,12 @@ public static class GameServices
             player.playerLevelDefinitions = content.playerLevels;
             if (content.playerLevelUp is { } levelUp) player.onLevelUp.AddPersistentListener(_ => levelUp.Raise());
         }),
-        Service<ResourceManager>(),
-        Service<MergeBoardStateManager>(),
+        Service<ResourceManager>(resources => resources.resourceConfigs = new ResourceConfigs { items = [.. content.itemLines] }),
+        Service<MergeBoardStateManager>(boards =>
+        {
+            boards.globalResourceConfigs = new ResourceConfigs { items = [.. content.itemLines] };
+            boards.configs = [content.mainBoard];
+        }),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

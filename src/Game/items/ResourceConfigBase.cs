@@ -1,5 +1,6 @@
 using Engine;
 using Modules.Framework.Currency;
+using Modules.Framework.Localization;
 using Modules.Game.Merge;
 
 namespace Modules.Game.Resources;
@@ -9,7 +10,7 @@ namespace Modules.Game.Resources;
 /// stack and answer a tap. The kind (ordinary, split, level-up, popup) decides the rules; the rule is always
 /// taken from the line of the dragged item. In content an item line names its kind in <c>"$type"</c>.
 /// </summary>
-public abstract class ResourceConfigBase : ConfigAsset
+public abstract class ResourceConfigBase : ConfigAsset, ILocalizedContent, IPicturedContent
 {
     /// <summary>The line's id; empty: the asset's name is the id.</summary>
     public string resourceId = "";
@@ -63,6 +64,17 @@ public abstract class ResourceConfigBase : ConfigAsset
 
     /// <summary><paramref name="level"/> limited to the line's levels (1 to <see cref="MaxLevel"/>); 0 for a line without levels.</summary>
     public int ClampLevel(int level) => MaxLevel == 0 ? 0 : Math.Clamp(level, 1, MaxLevel);
+
+    /// <summary>The line's name and description keys.</summary>
+    public IEnumerable<LocaKeyUse> LocaKeyUses()
+    {
+        if (locaName.Length > 0) yield return new LocaKeyUse(locaName, $"{name}: locaName");
+        if (description.Length > 0) yield return new LocaKeyUse(description, $"{name}: description");
+    }
+
+    /// <summary>The picture of every level; a level without one shows the placeholder, so it is named too.</summary>
+    public IEnumerable<PictureUse> PictureUses() =>
+        Levels.Select((level, i) => new PictureUse(level?.Sprite ?? "", $"{name}: Levels[{i}].Sprite"));
 
     public override void Validate(ConfigReport report)
     {

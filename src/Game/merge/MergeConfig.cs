@@ -23,7 +23,7 @@ public class SpawnChanceText
 }
 
 /// <summary>The configuration of one merge board: its identity, size, start content and board rules.</summary>
-public class MergeConfig : BoardConfig
+public class MergeConfig : BoardConfig, IPicturedContent
 {
     /// <summary>The board's identity; a board and its configuration share it.</summary>
     public ObjectIdentifier? mergeConfigId;
@@ -50,6 +50,11 @@ public class MergeConfig : BoardConfig
 
     /// <summary>The settings of the last entry whose condition is empty or met now; null when none is.</summary>
     public TaskCreationConfig? GetActiveTaskCreationConfig() => taskCreationConfigs.FindLast(c => c.IsInForce())?.Config;
+
+    /// <summary>The locked-tile picture of every position that names one.</summary>
+    public IEnumerable<PictureUse> PictureUses() =>
+        slotDefinitions.Select((slot, i) => new PictureUse(slot.lockedTileSprite, $"{name}: slotDefinitions[{i}].lockedTileSprite"))
+            .Where(use => use.name.Length > 0);
 
     public override void Validate(ConfigReport report)
     {

@@ -2,6 +2,8 @@ using Engine;
 using Engine.Hosting;
 using Game.App;
 using Modules.Framework.Localization.DataObjects;
+using Modules.Game.Merge;
+using Modules.Game.Resources;
 
 namespace Game.Tests.app;
 
@@ -54,6 +56,72 @@ public class GameContentTests : IDisposable
         var (_, errors) = LoadAndCheck();
 
         Assert.Equal([expected], errors);
+    }
+
+    [Theory]
+    [InlineData("items/Bakery.json", "\"Sprite\": \"pretzel\"", "\"Sprite\": \"pretzle\"",
+        "ConfigError: Bakery: Levels[4].Sprite: picture \"pretzle\" has no file in content/art or content/ui")]
+    [InlineData("items/Fish.json", "\"locaName\": \"item_fish_name\"", "\"locaName\": \"item_fsh_name\"",
+        "ConfigError: Fish: locaName: localization key \"item_fsh_name\" has no English text")]
+    [InlineData("boards/main_board_config.json", "\"IgnoredBubbleReplaceResource\": {\"resourceConfig\": \"Money\"", "\"IgnoredBubbleReplaceResource\": {\"resourceConfig\": \"Mony\"",
+        "ConfigError: boards/main_board_config.json: IgnoredBubbleReplaceResource.resourceConfig references missing asset \"Mony\"",
+        "ConfigError: main_board_config: IgnoredBubbleReplaceResource: names level 1 but no item line")]
+    public void A_wrong_picture_text_key_or_item_line_in_the_board_content_fails_the_check(string file, string member, string wrong, params string[] expected)
+    {
+        var folder = CopyOfShippedContent();
+        var path = Path.Combine(folder, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(member, text);
+        File.WriteAllText(path, text.Replace(member, wrong));
+        using var host = new HeadlessHost(new HeadlessOptions { contentPath = folder });
+
+        var (_, errors) = LoadAndCheck();
+
+        Assert.Equal(expected, errors);
+    }
+
+    [Fact]
+    public void The_main_board_lays_out_a_producer_starters_and_locked_and_shadowed_items_on_all_63_cells()
+    {
+        using var host = new HeadlessHost();
+        var config = GameContent.Load(Application.dataPath).mainBoard;
+        var board = new MergeBoard();
+        board.Init(config.boardSize);
+
+        MergeGame.InitBoard(board, config);
+
+        Assert.Equal((7, 9, 63), (config.boardSize.x, config.boardSize.y, config.slotDefinitions.Count));
+        Assert.Equal("main_board", config.mergeConfigId?.name);
+        Assert.True(config.SpawnBubbleOnMergeCondition?.IsConditionMet());
+        Assert.True(config.IgnoredBubbleReplaceResource.IsValid());
+        var items = board.Enum().Where(p => !p.slot.IsEmpty).ToList();
+        var source = Assert.Single(items, p => p.slot.IsSpawning && p.slot.IsOpened);
+        Assert.Equal(MergeSlot.State.Active, source.slot.CurrentState);
+        Assert.Equal(10, source.slot.Charges);
+        Assert.InRange(items.Count(p => p.slot.CurrentState == MergeSlot.State.Active), 7, 11);
+        Assert.InRange(items.Count(p => p.slot.CurrentState == MergeSlot.State.Locked), 15, 25);
+        Assert.InRange(items.Count(p => p.slot.CurrentState == MergeSlot.State.Inactive), 10, 20);
+        Assert.InRange(board.Enum().Count(p => p.slot.IsEmpty), 10, 25);
+        Assert.All(config.slotDefinitions, slot => Assert.True(Sprites.HasFile(slot.lockedTileSprite), slot.lockedTileSprite));
+    }
+
+    [Fact]
+    public void Every_level_of_every_item_line_names_a_picture_and_the_line_its_texts()
+    {
+        using var host = new HeadlessHost();
+        var content = GameContent.Load(Application.dataPath);
+        var english = content.localization.Single(c => c.language == Modules.Framework.Localization.SystemLanguage.English).catalogues[0];
+
+        Assert.Contains(content.itemLines, line => line is SplitResourceConfig);
+        Assert.Contains(content.itemLines, line => line is LevelUpResourceConfig);
+        Assert.Equal(2, content.itemLines.OfType<NormalResourceConfig>().Count(line => line.IsSource && line.Levels.All(l => l.unlockTime <= 0)));
+        Assert.All(content.itemLines, line =>
+        {
+            Assert.All(line.Levels, level => Assert.True(Sprites.HasFile(level.Sprite), $"{line.name}: {level.Sprite}"));
+            Assert.All(new[] { line.locaName, line.description }, key => Assert.NotNull(english.Find(key)?.locaValue));
+        });
+        var pictured = content.PicturedContent.SelectMany(c => c.PictureUses()).Select(use => use.name).ToHashSet();
+        Assert.Superset(content.itemLines.SelectMany(line => line.Levels).Select(level => level.Sprite).ToHashSet(), pictured);
     }
 
     [Fact]

@@ -46,6 +46,30 @@ public class GameStateTests : IDisposable
     }
 
     [Fact]
+    public void The_saved_resources_hold_a_state_for_every_level_of_every_shipped_item_line_and_come_back_equal()
+    {
+        string written;
+        int levels;
+        using (var first = new GameHost(data.path))
+        {
+            var lines = GameHost.Get<ResourceManager>().resourceConfigs.items;
+            Assert.Contains(lines, l => l.ResourceId == "Bakery");
+            levels = lines.Sum(l => l.MaxLevel);
+            GameHost.Get<ResourceManager>().SetResourceDiscoveryState("Bakery", 2, ResourceState.DiscoveryState.Discovered);
+            first.Quit();
+            written = MergeStorage.DataRoot.Parse(first.SaveText).List!.Single(e => e.type == ResourceManager.PersistKey).data!;
+        }
+
+        using var second = new GameHost(data.path);
+        var resources = GameHost.Get<ResourceManager>();
+        Assert.Equal(levels, resources.resourceStateCollection.items.Count);
+        Assert.True(resources.IsResourceDiscoveryState("Bakery", 2, ResourceState.DiscoveryState.Discovered));
+        Assert.Contains("{\"$ResourceDefinitionId\":\"Bakery\"}", written);
+        second.Quit();
+        Assert.Equal(written, MergeStorage.DataRoot.Parse(second.SaveText).List!.Single(e => e.type == ResourceManager.PersistKey).data);
+    }
+
+    [Fact]
     public void The_game_comes_back_as_it_was_saved_on_pause()
     {
         PlayAndPause(coins: 55);

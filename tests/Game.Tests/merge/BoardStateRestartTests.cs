@@ -38,4 +38,24 @@ public sealed class BoardStateRestartTests : IDisposable
         Assert.Equal(2, GameHost.Get<MergeBoardStateManager>().GetMainBoard()!.GetSlot(new Vector2Int(1, 1)).Level);
         Assert.Empty(again.log.Errors);
     }
+
+    [Fact]
+    public void The_shipped_main_board_is_laid_out_on_a_first_start_and_comes_back_after_a_restart()
+    {
+        string written;
+        using (var game = new GameHost(data.path))
+        {
+            var board = GameHost.Get<MergeBoardStateManager>().GetMainBoard()!;
+            Assert.Equal(("main_board", new Vector2Int(7, 9)), (board.mergeConfigId!.name, board.Size));
+            Assert.Contains(board.Enum(), p => !p.slot.IsEmpty);
+            board.TrackAction(MergeBoard.Action.GetBubble);
+            written = GameHost.Get<MergeBoardStateManager>().Serialize();
+            GameHost.Get<GameStateManager>().Save();
+            Assert.Empty(game.log.Errors);
+        }
+
+        using var again = new GameHost(data.path);
+        Assert.Equal(written, GameHost.Get<MergeBoardStateManager>().Serialize());
+        Assert.Empty(again.log.Errors);
+    }
 }
