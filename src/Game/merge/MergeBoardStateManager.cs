@@ -117,6 +117,42 @@ public sealed class MergeBoardStateManager : PersistedService<MergeBoardStateMan
         }
     }
 
+    /// <summary>A slot whose item line is no longer configured loads empty; each is warned about with its stored place and name.</summary>
+    protected override Data Read(string? text)
+    {
+        var record = base.Read(text);
+        using var stored = JsonDocument.Parse(text!);
+        foreach (var (path, name) in UnknownLines(stored.RootElement))
+            Log.Warning($"The saved record \"{PrefsKey}\" names the item line \"{name}\", which the game does not have, at {path}: that slot loads empty", this);
+        return record;
+    }
+
+    private IEnumerable<(string path, string name)> UnknownLines(JsonElement stored)
+    {
+        if (!stored.TryGetProperty(nameof(Data.boardDataList), out var boards) || boards.ValueKind != JsonValueKind.Array) yield break;
+        var b = 0;
+        foreach (var board in boards.EnumerateArray())
+        {
+            if (board.ValueKind == JsonValueKind.Object && board.TryGetProperty(nameof(MergeBoardRecord.Slots), out var columns) && columns.ValueKind == JsonValueKind.Array)
+            {
+                var x = 0;
+                foreach (var column in columns.EnumerateArray())
+                {
+                    var y = 0;
+                    foreach (var slot in column.ValueKind == JsonValueKind.Array ? column.EnumerateArray() : default)
+                    {
+                        if (slot.ValueKind == JsonValueKind.Object && slot.TryGetProperty(nameof(MergeSlot.Config), out var line)
+                            && ConfigReference.NameIn(line) is { } name && globalResourceConfigs.FindById(name) == null)
+                            yield return ($"{nameof(Data.boardDataList)}[{b}].{nameof(MergeBoardRecord.Slots)}[{x}][{y}]", name);
+                        y++;
+                    }
+                    x++;
+                }
+            }
+            b++;
+        }
+    }
+
     private static string? UnknownBoard(JsonElement board, ObjectIdentifier[] ids)
     {
         if (board.ValueKind != JsonValueKind.Object) return null;

@@ -69,10 +69,10 @@ public sealed class BoardStateFixture
         $"\"CurrentProduceCycleIndex\":{cycle},\"Charges\":{charges},\"TotalRecharges\":0,\"AmountSpawned\":0,\"CountEmptied\":0,\"OpenAt\":\"{ZeroText}\",\"SpawnedAt\":\"{NowText}\"," +
         $"\"StackAmount\":{stack},\"ReduceStackAt\":\"{ZeroText}\",\"MergeCurrencyId\":{currency},\"CurrentState\":\"{state}\",\"previousState\":{{\"level\":{previousLevel},\"mergeCurrencyId\":0}}}}";
 
-    /// <summary>A saved board; <paramref name="columns"/> are the jagged <c>Slots</c>, column by column.</summary>
+    /// <summary>A saved board; <paramref name="columns"/> are the jagged <c>Slots</c>, column by column (a null column is written as null).</summary>
     public static string Board(string? id, string[][] columns, int sizeX, int sizeY, string effects = "[]", string actions = "{}") =>
         $"{{\"mergeConfigId\":{(id == null ? "null" : $"{{\"$mergeConfigId\":\"{id}\"}}")},\"mergeBoardEffects\":{{\"SourceSpawnLevels\":{effects}}},\"ActionCount\":{actions}," +
-        $"\"Slots\":[{string.Join(",", columns.Select(c => "[" + string.Join(",", c) + "]"))}],\"Size\":{{\"x\":{sizeX},\"y\":{sizeY}}}}}";
+        $"\"Slots\":[{string.Join(",", columns.Select(c => c == null ? "null" : "[" + string.Join(",", c) + "]"))}],\"Size\":{{\"x\":{sizeX},\"y\":{sizeY}}}}}";
 
     public static string Record(int opened, params string[] boards) => $"{{\"boardDataList\":[{string.Join(",", boards)}],\"openedResourcesCount\":{opened}}}";
 

@@ -79,6 +79,7 @@ public sealed class BoardStateTests : IDisposable
         Assert.Equal(new Vector2Int(3, 1), board.Size);
         Assert.Equal((true, 2), (board.GetSlot(new Vector2Int(0, 0)).IsEmpty, board.GetSlot(new Vector2Int(0, 0)).Level));
         Assert.Equal(3, board.GetSlot(new Vector2Int(1, 0)).Level);
+        Assert.Equal(["The saved record \"merge_game_state\" names the item line \"anchor\", which the game does not have, at boardDataList[0].Slots[0][0]: that slot loads empty"], log.Warnings);
     }
 
     /// <summary>Damaged boards: each fix is logged as an error naming the board and slot, and everything else is kept.</summary>
@@ -93,6 +94,11 @@ public sealed class BoardStateTests : IDisposable
             "Slots of 3 x 3 disagree with Size 2 x 3",
             Board("main_board", [[Slot("shell", 2, stack: 1), Slot(), Slot()], [Slot(), Slot("shell", 4, stack: 1), Slot()], [Slot("shell", 1, stack: 1), Slot(), Slot()]], 2, 3),
             "0,0:shell2 1,1:shell4"
+        },
+        {
+            "3 cells were missing and are empty now",
+            Board("main_board", [[Slot("shell", 2, stack: 1), Slot(), Slot()], null!], 2, 3),
+            "0,0:shell2"
         },
         {
             "board 0: slot (1, 1): level 9 of shell is outside its levels 1 to 5; set to 5",
