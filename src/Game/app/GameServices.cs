@@ -14,6 +14,7 @@ using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Merge;
 using Modules.Game.Resources;
 using Zelk;
 
@@ -70,6 +71,11 @@ public static class GameServices
             if (content.playerLevelUp is { } levelUp) player.onLevelUp.AddPersistentListener(_ => levelUp.Raise());
         }),
         Service<ResourceManager>(resources => resources.resourceConfigs = new ResourceConfigs { items = [.. content.itemLines] }),
+        Service<MergeBoardStateManager>(boards =>
+        {
+            boards.globalResourceConfigs = new ResourceConfigs { items = [.. content.itemLines] };
+            boards.configs = [content.mainBoard];
+        }),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

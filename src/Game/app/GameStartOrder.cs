@@ -9,6 +9,7 @@ using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Merge;
 using Modules.Game.Resources;
 
 namespace Game.App;
@@ -31,6 +32,7 @@ public static class GameStartOrder
         typeof(CurrencyManager),
         typeof(PlayerManager),
         typeof(ResourceManager),
+        typeof(MergeBoardStateManager),
         typeof(ActionOnGameStateLoad),
     ];
 

@@ -1,5 +1,6 @@
 using Engine;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 using Modules.Game.Tutorial;
 using Zelk;
 
@@ -26,6 +27,10 @@ public class MergeConfig : BoardConfig, IPicturedContent
 {
     /// <summary>The board's identity; a board and its configuration share it.</summary>
     public ObjectIdentifier? mergeConfigId;
+    /// <summary>The item lines of this board.</summary>
+    public ResourceConfigs? resourceConfigs;
+    /// <summary>Candidate task settings; the last one in force is used.</summary>
+    public List<TaskCreationConfigCondition> taskCreationConfigs = new();
     public List<SpawnChanceText> SpawnChanceTexts = new();
     /// <summary>Seconds after which an unpopped bubble pops by itself.</summary>
     public int BubblePopDurationInSeconds = 60;
@@ -42,6 +47,9 @@ public class MergeConfig : BoardConfig, IPicturedContent
     /// <summary>The text of the first entry whose chance range holds <paramref name="chance"/> (minimum included, maximum not) and whose minimum level <paramref name="level"/> reaches.</summary>
     public SourceDropTypeInfoDefinition? GetSpawnText(float chance, int level) =>
         SpawnChanceTexts.Find(t => t.Chance.x <= chance && chance < t.Chance.y && t.MinLevel <= level)?.InfoDefinition;
+
+    /// <summary>The settings of the last entry whose condition is empty or met now; null when none is.</summary>
+    public TaskCreationConfig? GetActiveTaskCreationConfig() => taskCreationConfigs.FindLast(c => c.IsInForce())?.Config;
 
     /// <summary>The locked-tile picture of every position that names one.</summary>
     public IEnumerable<PictureUse> PictureUses() =>
