@@ -9,6 +9,7 @@ using Modules.Framework.Localization.DataObjects;
 using Modules.Framework.Notifications.DataObjects;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
+using Modules.Game.Character.DataObjects;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 
@@ -31,6 +32,7 @@ public sealed class GameContent
     public const string ConditionalPopupsAsset = "conditional_popups";
     public const string SurveysAsset = "surveys";
     public const string MainBoardAsset = "main_board_config";
+    public const string CharactersAsset = "character_definitions";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -50,13 +52,16 @@ public sealed class GameContent
 
     /// <summary>Every item line of the content, in content order.</summary>
     public IReadOnlyList<ResourceConfigBase> itemLines = [];
+    /// <summary>The main board, its task settings with it.</summary>
     public MergeConfig mainBoard = new();
+    /// <summary>The story characters and the customers.</summary>
+    public CharacterDefinitions characters = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, .. itemLines];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -85,12 +90,13 @@ public sealed class GameContent
         return content;
     }
 
-    /// <summary>The configuration records of the currencies, the item lines and the main board, the player's levels and the popups the game opens of its own accord.</summary>
+    /// <summary>The configuration records of the currencies, the item lines, the main board and the characters, the player's levels and the popups the game opens of its own accord.</summary>
     private void LoadRecords()
     {
         currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions();
         itemLines = Assets.LoadAll<ResourceConfigBase>();
         mainBoard = Assets.Load<MergeConfig>(MainBoardAsset) ?? new MergeConfig();
+        characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

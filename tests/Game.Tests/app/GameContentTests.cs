@@ -4,6 +4,7 @@ using Game.App;
 using Modules.Framework.Localization.DataObjects;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 
 namespace Game.Tests.app;
 
@@ -103,6 +104,36 @@ public class GameContentTests : IDisposable
         Assert.InRange(items.Count(p => p.slot.CurrentState == MergeSlot.State.Inactive), 10, 20);
         Assert.InRange(board.Enum().Count(p => p.slot.IsEmpty), 10, 25);
         Assert.All(config.slotDefinitions, slot => Assert.True(Sprites.HasFile(slot.lockedTileSprite), slot.lockedTileSprite));
+    }
+
+    [Fact]
+    public void The_main_board_uses_the_shipped_task_settings_whose_three_customers_are_shipped_characters()
+    {
+        using var host = new HeadlessHost();
+        var content = GameContent.Load(Application.dataPath);
+
+        var tasks = content.mainBoard.GetActiveTaskCreationConfig();
+
+        Assert.NotNull(tasks);
+        Assert.Same(Assets.Load<TaskCreationConfig>("main_board_tasks"), tasks);
+        Assert.Same(content.mainBoard.mergeConfigId, tasks.mergeConfigId);
+        Assert.Equal((4, 3, 2), (tasks.maxTasks, tasks.instantTaskAmount, tasks.rewardCurrencyId));
+        Assert.Equal([0, 30, 60], tasks.taskCreationIntervals);
+        Assert.Equal(3, tasks.customers.Length);
+        Assert.All(tasks.customers, customer =>
+        {
+            Assert.Contains(customer, content.characters.items);
+            Assert.NotNull(customer.questCharacterDefinition);
+        });
+        Assert.Equal(tasks.customers, Enumerable.Range(1, 3).Select(tasks.GetCustomerDefinition));
+        var tutorial = Assert.Single(tasks.TaskQueues);
+        Assert.Equal(2, tutorial.Tasks.Count);
+        Assert.Contains(tasks.taskSegments, s => s.difficulty <= tasks.maxEasyTaskDifficulty);
+        Assert.Contains(tasks.taskSegments, s => s.difficulty >= tasks.minHardTaskDifficulty);
+        var taskValues = tasks.resourceConfigs!.items.Where(line => line.taskRewardValues != null)
+            .SelectMany(line => Enumerable.Range(1, line.MaxLevel).Select(line.GetTaskValue)).ToList();
+        Assert.All(tasks.taskSegments, s => Assert.InRange(s.valueRange.x, taskValues.Min(), s.valueRange.y));
+        Assert.All(tasks.taskSegments, s => Assert.True(s.valueRange.y - 1 <= taskValues.Max(), $"{s.valueRange.y - 1} is above every item's task value"));
     }
 
     [Fact]
