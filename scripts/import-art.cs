@@ -91,14 +91,14 @@ sealed record ArtMap(string package, string version, string integrity, string fo
 static class Npm
 {
     /// <summary>Downloads the package's archive into the folder through npm and returns its path.</summary>
-    public static string Pack(string spec, string folder)
+    public static string Pack(string package, string folder)
     {
         var start = new ProcessStartInfo("npm") { RedirectStandardOutput = true, WorkingDirectory = folder };
-        foreach (var argument in new[] { "pack", spec, "--pack-destination", folder, "--silent" }) start.ArgumentList.Add(argument);
+        foreach (var argument in new[] { "pack", package, "--pack-destination", folder, "--silent" }) start.ArgumentList.Add(argument);
         using var npm = Process.Start(start) ?? throw new InvalidOperationException("npm did not start");
         var output = npm.StandardOutput.ReadToEnd();
         npm.WaitForExit();
-        if (npm.ExitCode != 0) throw new InvalidOperationException($"npm pack {spec} failed with exit code {npm.ExitCode}");
+        if (npm.ExitCode != 0) throw new InvalidOperationException($"npm pack {package} failed with exit code {npm.ExitCode}");
         var name = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last();
         return Path.Combine(folder, name);
     }

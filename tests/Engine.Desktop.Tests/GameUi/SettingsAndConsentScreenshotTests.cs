@@ -17,7 +17,7 @@ namespace Engine.Desktop.Tests.GameUi;
 /// </summary>
 public sealed class SettingsScreenshotTests
 {
-    private const string Common = "settings/Wrapper/Tabs/Pages/common/Common";
+    private const string Common = "settings/Wrapper/Tabs/Pages/common/Common/";
 
     private static readonly Lazy<GamePicture> picture = new(() => GamePicture.Render("settings-de.png", () =>
     {
@@ -28,7 +28,7 @@ public sealed class SettingsScreenshotTests
     {
         popups.Show(GamePopups.Settings);
         return ["settings/Wrapper", "settings/Wrapper/Title", "settings/Wrapper/Tabs/Headers/common", "settings/Wrapper/Tabs/Headers/languages",
-            Common + "/Music/Button", Common + "/Vibration/Button", Common + "/Language/Current", "settings/Wrapper/Close"];
+            Common + "Music/Button", Common + "Vibration/Button", Common + "Language/Current", "settings/Wrapper/Close"];
     }));
 
     public static TheoryData<string, string, string> Regions => new()
@@ -38,11 +38,11 @@ public sealed class SettingsScreenshotTests
         { "the panel", "edge settings/Wrapper", "cream" },
         { "the shown tab's header", "edge settings/Wrapper/Tabs/Headers/common", "cream" },
         { "the other tab's header", "edge settings/Wrapper/Tabs/Headers/languages", "sand" },
-        { "the music switch, on", "edge " + Common + "/Music/Button", "teal" },
-        { "the vibration switch, off", "edge " + Common + "/Vibration/Button", "grey" },
+        { "the music switch, on", "edge " + Common + "Music/Button", "teal" },
+        { "the vibration switch, off", "edge " + Common + "Vibration/Button", "grey" },
         { "the close button", "edge settings/Wrapper/Close", "coral" },
         { "the title", "text settings/Wrapper/Title", "brown" },
-        { "the language's name", "text " + Common + "/Language/Current", "brown" },
+        { "the language's name", "text " + Common + "Language/Current", "brown" },
     };
 
     [Fact]

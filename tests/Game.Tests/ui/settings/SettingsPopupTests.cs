@@ -14,8 +14,9 @@ namespace Game.Tests.ui.settings;
 public sealed class SettingsPopupTests : IDisposable
 {
     private const string Popup = GamePopups.Settings;
-    private const string Common = Popup + "/Wrapper/Tabs/Pages/common/Common";
-    private const string Languages = Popup + "/Wrapper/Tabs/Pages/languages/Languages";
+    private const string CommonPage = Popup + "/Wrapper/Tabs/Pages/common/Common";
+    private const string Common = CommonPage + "/";
+    private const string Languages = Popup + "/Wrapper/Tabs/Pages/languages/Languages/";
     private readonly DataFolder data = new();
 
     public void Dispose() => data.Dispose();
@@ -48,13 +49,13 @@ public sealed class SettingsPopupTests : IDisposable
             var music = GameHost.Get<AudioManager>().audioBackgroundMusic!;
             Open(first);
             Assert.True(music.isPlaying);
-            Assert.Equal("On", Text(first, Common + "/Music/Button/Caption"));
+            Assert.Equal("On", Text(first, Common + "Music/Button/Caption"));
 
-            first.host.Pointer.Click(Common + "/Music/Button");
-            first.host.Pointer.Click(Common + "/Sound/Button");
-            first.host.Pointer.Click(Common + "/Vibration/Button");
-            first.host.Pointer.Click(Common + "/Language/Button");
-            first.host.Pointer.Click(Languages + "/German");
+            first.host.Pointer.Click(Common + "Music/Button");
+            first.host.Pointer.Click(Common + "Sound/Button");
+            first.host.Pointer.Click(Common + "Vibration/Button");
+            first.host.Pointer.Click(Common + "Language/Button");
+            first.host.Pointer.Click(Languages + "German");
 
             Assert.False(music.isPlaying);
             Assert.Equal(0, GameHost.Get<AudioManager>().audioSource!.volume);
@@ -71,9 +72,9 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.False(settings.IsSettingEnabled(SettingsManager.MusicKey) || settings.IsSettingEnabled(SettingsManager.SoundKey) || settings.IsSettingEnabled(SettingsManager.VibrationKey));
         Assert.False(GameHost.Get<AudioManager>().audioBackgroundMusic!.isPlaying);
         Assert.Equal("Einstellungen", Text(again, Popup + "/Wrapper/Title"));
-        Assert.Equal("Aus", Text(again, Common + "/Music/Button/Caption"));
-        Assert.Equal("theme/button_disabled", again.host.probe.Get(Common + "/Music/Button").sprite);
-        Assert.Equal("Deutsch", Text(again, Common + "/Language/Current"));
+        Assert.Equal("Aus", Text(again, Common + "Music/Button/Caption"));
+        Assert.Equal("theme/button_disabled", again.host.probe.Get(Common + "Music/Button").sprite);
+        Assert.Equal("Deutsch", Text(again, Common + "Language/Current"));
         Assert.Empty(again.log.Errors);
     }
 
@@ -88,10 +89,10 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.Equal("Settings", english["Wrapper/Title"]);
         Assert.Equal("Music", english["Wrapper/Tabs/Pages/common/Common/Music/Label"]);
 
-        game.host.Pointer.Click(Common + "/Language/Button");
-        game.host.Pointer.Click(Languages + "/German");
+        game.host.Pointer.Click(Common + "Language/Button");
+        game.host.Pointer.Click(Languages + "German");
 
-        Assert.True(game.host.probe.IsActive(Common), "choosing a language goes back to the common tab");
+        Assert.True(game.host.probe.IsActive(CommonPage), "choosing a language goes back to the common tab");
         var german = ShownTexts(game);
         Assert.Equal(english.Keys.Order(), german.Keys.Order());
         Assert.Equal(new Dictionary<string, string>
@@ -114,11 +115,11 @@ public sealed class SettingsPopupTests : IDisposable
         }, german.Where(t => !t.Key.StartsWith("Wrapper/Tabs/Pages/common/Common/CheatMenu", StringComparison.Ordinal)).ToDictionary());
         Assert.Equal("Einstellungen", game.host.probe.TextOf("Screen/SettingsButton/Caption"));
 
-        game.host.Pointer.Click(Common + "/Language/Button");
-        Assert.Equal("Deutsch", Text(game, Languages + "/German/Caption"));
-        Assert.Equal("English", Text(game, Languages + "/English/Caption"));
-        Assert.Equal("theme/button_primary", game.host.probe.Get(Languages + "/German").sprite);
-        Assert.Equal("theme/button_secondary", game.host.probe.Get(Languages + "/English").sprite);
+        game.host.Pointer.Click(Common + "Language/Button");
+        Assert.Equal("Deutsch", Text(game, Languages + "German/Caption"));
+        Assert.Equal("English", Text(game, Languages + "English/Caption"));
+        Assert.Equal("theme/button_primary", game.host.probe.Get(Languages + "German").sprite);
+        Assert.Equal("theme/button_secondary", game.host.probe.Get(Languages + "English").sprite);
     }
 
     [Theory]
@@ -150,18 +151,18 @@ public sealed class SettingsPopupTests : IDisposable
         Open(game);
         var changes = new List<string>();
         settings.onChange.AddListener(changes.Add);
-        Assert.Equal("Off", Text(game, Common + "/Vibration/Button/Caption"));
+        Assert.Equal("Off", Text(game, Common + "Vibration/Button/Caption"));
 
         var sound = SceneObject.Find(Popup)!.transform.Find("Wrapper/Tabs/Pages/common/Common/Sound")!.GetComponent<SettingsItemToggle>()!;
         sound.Toggle();
         Assert.Equal([SettingsManager.SoundKey], changes);
         Assert.Equal(0, Prefs.GetInt(SettingsManager.SoundKey));
-        Assert.Equal("Off", Text(game, Common + "/Sound/Button/Caption"));
+        Assert.Equal("Off", Text(game, Common + "Sound/Button/Caption"));
         Assert.False(sound.button!.IsEnabled);
 
         sound.Toggle();
         Assert.Equal(1, Prefs.GetInt(SettingsManager.SoundKey));
-        Assert.Equal("On", Text(game, Common + "/Sound/Button/Caption"));
+        Assert.Equal("On", Text(game, Common + "Sound/Button/Caption"));
     }
 
     [Fact]
@@ -177,7 +178,7 @@ public sealed class SettingsPopupTests : IDisposable
         var selected = new List<string>();
         foreach (var option in options) option.onSelect.AddListener(() => selected.Add(option.settingsValue));
 
-        game.host.Pointer.Click(Languages + "/English");
+        game.host.Pointer.Click(Languages + "English");
 
         Assert.Equal([SettingsManager.LanguageKey], changes);
         Assert.Equal(["English", "German"], selected);
@@ -191,9 +192,9 @@ public sealed class SettingsPopupTests : IDisposable
         Open(game);
 
         GameHost.Get<SettingsManager>().SetValue(SettingsManager.LanguageKey, "German");
-        Assert.Equal("Deutsch", Text(game, Common + "/Language/Current"));
+        Assert.Equal("Deutsch", Text(game, Common + "Language/Current"));
         GameHost.Get<SettingsManager>().SetValue(SettingsManager.LanguageKey, "English");
-        Assert.Equal("English", Text(game, Common + "/Language/Current"));
+        Assert.Equal("English", Text(game, Common + "Language/Current"));
     }
 
     [Theory]
@@ -209,7 +210,7 @@ public sealed class SettingsPopupTests : IDisposable
         else legal.privacyUrl = address;
         Open(game);
 
-        game.host.Pointer.Click(Common + "/Links/" + link);
+        game.host.Pointer.Click(Common + "Links/" + link);
 
         Assert.Equal(opened == null ? [] : [opened], game.host.context.Service<ApplicationState>().openedUrls);
         Assert.Equal(opened == null, game.log.Warnings.Any(w => w.StartsWith("Refused to open a non-web address", StringComparison.Ordinal)));
@@ -242,7 +243,7 @@ public sealed class SettingsPopupTests : IDisposable
         var popups = GameHost.Get<PopupManager>();
         popups.popupPrefabs.Add(new Template(SettingsPopup.CheatMenuId, root => root.AddComponent<PopupBehaviour>().popupId = SettingsPopup.CheatMenuId));
         var popup = Open(game);
-        var entry = Common + "/CheatMenu";
+        var entry = Common + "CheatMenu";
 
         for (var press = 0; press < SettingsPopup.CheatMenuThreshold; press++) game.host.Pointer.Click(Popup + "/Wrapper/Title");
         Assert.Equal(["enable 1", "enable 2", "enable 3", "enable 4"], game.log.Warnings.Where(w => w.StartsWith("enable", StringComparison.Ordinal)));
@@ -280,7 +281,7 @@ public sealed class SettingsPopupTests : IDisposable
         }
         popup.ShowCheatMenu();
 
-        Assert.Null(game.host.probe.Find(Common + "/CheatMenu"));
+        Assert.Null(game.host.probe.Find(Common + "CheatMenu"));
         Assert.Empty(SceneObject.Find(Popup)!.GetComponentsInChildren<SettingsItemButton>(true));
         Assert.Equal(0, popup.cheatMenuCounter);
         Assert.DoesNotContain(game.log.Warnings, w => w.StartsWith("enable", StringComparison.Ordinal));

@@ -7,9 +7,9 @@ namespace Game.Tests.ui.tables;
 public sealed record Item(string id, string text)
 {
     /// <summary>"A" is item A showing "A"; "A*" is item A showing something new.</summary>
-    public static Item Parse(string spec) => new(spec.TrimEnd('*'), spec);
+    public static Item Parse(string text) => new(text.TrimEnd('*'), text);
 
-    public static List<Item> ListOf(string specs) => specs.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToList();
+    public static List<Item> ListOf(string texts) => texts.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToList();
 }
 
 /// <summary>

@@ -42,7 +42,7 @@ public class UITableTests : IDisposable
         return EngineObject.Instantiate(template, canvas).GetComponent<RecordingTable>()!;
     }
 
-    private static void Assign(RecordingTable table, string specs) => table.List.set = Item.ListOf(specs);
+    private static void Assign(RecordingTable table, string items) => table.List.set = Item.ListOf(items);
 
     private List<SceneObject> Parked() => recycler.EnumAllByGroup("Row").ToList();
 
