@@ -16,4 +16,8 @@ public static class LocaPlaceholders
             text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", Convert.ToString(args[i], CultureInfo.CurrentCulture) ?? "", StringComparison.Ordinal);
         return text;
     }
+
+    /// <summary>The text of <paramref name="key"/> filled with <paramref name="args"/>; without a localization manager, the key itself filled.</summary>
+    public static string TextOf(this LocalizationManager? localization, string key, params object?[] args) =>
+        localization == null ? Fill(key, args) : localization.GetLoca(key, args);
 }

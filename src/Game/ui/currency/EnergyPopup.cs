@@ -167,6 +167,5 @@ public class EnergyPopup : PopupBehaviour
 
     private static Vector3 PositionOf(SceneObject? offer) => offer == null ? Vector3.zero : ScreenPoints.Of(offer.transform);
 
-    private string Loca(string key, params object?[] args) =>
-        _localizationManager == null ? LocaPlaceholders.Fill(key, args) : _localizationManager.GetLoca(key, args);
+    private string Loca(string key, params object?[] args) => _localizationManager.TextOf(key, args);
 }

@@ -86,6 +86,5 @@ public class MissingCurrencyPopup : PopupBehaviour
         Hide();
     }
 
-    private string Loca(string key, params object?[] args) =>
-        _localizationManager == null ? LocaPlaceholders.Fill(key, args) : _localizationManager.GetLoca(key, args);
+    private string Loca(string key, params object?[] args) => _localizationManager.TextOf(key, args);
 }

@@ -21,7 +21,7 @@ public sealed class UiSettingsButton : UiButton
         {
             opener.popupId = SettingsPopup.Id;
             opener.popupSource = Source;
-            opener.transform.Find("Caption")!.sceneObject.AddComponent<LocalizationComponent>().locaKey = SettingsPopupLayout.TitleKey;
         });
+        this.LocalizedCaption(SettingsPopupLayout.TitleKey);
     }
 }
