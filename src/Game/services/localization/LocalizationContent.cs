@@ -5,8 +5,10 @@ using Modules.Framework.Localization.DataObjects;
 namespace Modules.Framework.Localization;
 
 /// <summary>
-/// Reads the catalogues under <c>localization/</c> of the content folder: one file per language,
-/// <c>{ "language": "German", "entries": { "key": "text" } }</c>, each becoming one collection.
+/// Reads the catalogues under <c>localization/</c> of the content folder, each file
+/// <c>{ "language": "German", "entries": { "key": "text" } }</c>. A language may spread over several files (one per
+/// part of the game, e.g. <c>German.json</c> and <c>German.mahjong.json</c>); they become one collection whose
+/// catalogues are searched in file-name order.
 /// </summary>
 public static class LocalizationContent
 {
@@ -23,10 +25,21 @@ public static class LocalizationContent
         }
         foreach (var file in Directory.EnumerateFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
-            var collection = Read(file, report);
-            if (collection != null) collections.Add(collection);
+            if (Read(file, report) is not { } collection) continue;
+            if (collections.Find(c => c.language == collection.language) is { } sameLanguage)
+                Join(sameLanguage, collection.catalogues[0], report);
+            else
+                collections.Add(collection);
         }
         return collections;
+    }
+
+    /// <summary>A key that an earlier file of the language already has keeps that file's text, with a warning.</summary>
+    private static void Join(LocalizationCollection collection, LocalizationCatalogue catalogue, ConfigReport report)
+    {
+        foreach (var item in catalogue.items.Where(item => collection.Find(item.locaKey) != null))
+            report.Warning($"{Folder}/{catalogue.name}.json: entries.{item.locaKey}: an earlier {collection.language} file has the key; its text is kept");
+        collection.catalogues.Add(catalogue);
     }
 
     /// <summary>A file that does not parse, or names no known language, is reported and skipped.</summary>

@@ -46,6 +46,24 @@ public class LocalizationContentTests
         Assert.Equal(["ConfigWarning: localization/English.json: entries.a: the key appears twice; the first text is kept"], report.Warnings);
     }
 
+    [Fact]
+    public void Files_of_one_language_join_one_collection_and_the_first_file_keeps_a_repeated_key()
+    {
+        using var folder = new ContentFolder(
+            ("German.json", "{\"language\":\"German\",\"entries\":{\"a\":\"A\"}}"),
+            ("German.board.json", "{\"language\":\"German\",\"entries\":{\"a\":\"again\",\"b\":\"B\"}}"),
+            ("English.json", "{\"language\":\"English\",\"entries\":{\"a\":\"en\"}}"));
+        var report = new ConfigReport(new LogHub());
+        var collections = LocalizationContent.Load(folder.path, report);
+
+        var german = Assert.Single(collections, c => c.language == SystemLanguage.German);
+        Assert.Equal(["German.board", "German"], german.catalogues.Select(c => c.name));
+        Assert.Equal("again", german.Find("a")!.locaValue);
+        Assert.Equal("B", german.Find("b")!.locaValue);
+        Assert.Equal(2, collections.Count);
+        Assert.Equal(["ConfigWarning: localization/German.json: entries.a: an earlier German file has the key; its text is kept"], report.Warnings);
+    }
+
     /// <summary>A content folder with a few localization files, deleted afterwards.</summary>
     private sealed class ContentFolder : IDisposable
     {
