@@ -117,17 +117,20 @@ public sealed class MergeBoardStateManager : PersistedService<MergeBoardStateMan
         }
     }
 
-    /// <summary>A slot whose item line is no longer configured loads empty; each is warned about with its stored place and name.</summary>
+    /// <summary>
+    /// A slot whose item line is no longer configured loads empty; each is logged as an error with its stored place,
+    /// name and text, so the item can be given back by hand.
+    /// </summary>
     protected override Data Read(string? text)
     {
         var record = base.Read(text);
         using var stored = JsonDocument.Parse(text!);
-        foreach (var (path, name) in UnknownLines(stored.RootElement))
-            Log.Warning($"The saved record \"{PrefsKey}\" names the item line \"{name}\", which the game does not have, at {path}: that slot loads empty", this);
+        foreach (var (path, name, slot) in UnknownLines(stored.RootElement))
+            Log.Error($"The saved record \"{PrefsKey}\" names the item line \"{name}\", which the game does not have, at {path}: that slot loads empty; it was stored as {slot}", this);
         return record;
     }
 
-    private IEnumerable<(string path, string name)> UnknownLines(JsonElement stored)
+    private IEnumerable<(string path, string name, string slot)> UnknownLines(JsonElement stored)
     {
         if (!stored.TryGetProperty(nameof(Data.boardDataList), out var boards) || boards.ValueKind != JsonValueKind.Array) yield break;
         var b = 0;
@@ -143,7 +146,7 @@ public sealed class MergeBoardStateManager : PersistedService<MergeBoardStateMan
                     {
                         if (slot.ValueKind == JsonValueKind.Object && slot.TryGetProperty(nameof(MergeSlot.Config), out var line)
                             && ConfigReference.NameIn(line) is { } name && globalResourceConfigs.FindById(name) == null)
-                            yield return ($"{nameof(Data.boardDataList)}[{b}].{nameof(MergeBoardRecord.Slots)}[{x}][{y}]", name);
+                            yield return ($"{nameof(Data.boardDataList)}[{b}].{nameof(MergeBoardRecord.Slots)}[{x}][{y}]", name, slot.GetRawText());
                         y++;
                     }
                     x++;

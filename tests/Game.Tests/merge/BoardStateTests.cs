@@ -79,7 +79,9 @@ public sealed class BoardStateTests : IDisposable
         Assert.Equal(new Vector2Int(3, 1), board.Size);
         Assert.Equal((true, 2), (board.GetSlot(new Vector2Int(0, 0)).IsEmpty, board.GetSlot(new Vector2Int(0, 0)).Level));
         Assert.Equal(3, board.GetSlot(new Vector2Int(1, 0)).Level);
-        Assert.Equal(["The saved record \"merge_game_state\" names the item line \"anchor\", which the game does not have, at boardDataList[0].Slots[0][0]: that slot loads empty"], log.Warnings);
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith("The saved record \"merge_game_state\" names the item line \"anchor\", which the game does not have, at boardDataList[0].Slots[0][0]: that slot loads empty; it was stored as {", error);
+        Assert.Contains("\"$ResourceDefinitionId\":\"anchor\"", error);
     }
 
     /// <summary>Damaged boards: each fix is logged as an error naming the board and slot, and everything else is kept.</summary>
