@@ -93,17 +93,18 @@ public static partial class MergeBoardExtension
     /// <summary>
     /// Every (A, B) in board order where dropping A on B merges: A is an Active or Inactive item of an ordinary line
     /// that no required item names (line and level), and A and B are not both Inactive. Two equal Active items give
-    /// both orders. Walks the board once per such A.
+    /// both orders.
     /// </summary>
     public static ((Vector2Int pos, MergeSlot slot) a, (Vector2Int pos, MergeSlot slot) b)[] GetMergeablePairs(this MergeBoard board, IEnumerable<ResourceData> required)
     {
         var requiredItems = required.ToList();
         var pairs = new List<((Vector2Int pos, MergeSlot slot), (Vector2Int pos, MergeSlot slot))>();
+        var sameItems = SlotsBySameItem(board);
         foreach (var a in board.Enum())
         {
             if (a.slot.CurrentState is not (MergeSlot.State.Active or MergeSlot.State.Inactive)) continue;
             if (a.slot.Config is not NormalResourceConfig || IsRequired(a.slot, requiredItems)) continue;
-            foreach (var b in board.Enum())
+            foreach (var b in sameItems[(a.slot.Config, a.slot.Level)])
             {
                 if (ReferenceEquals(a.slot, b.slot)) continue;
                 if (a.slot.CurrentState == MergeSlot.State.Inactive && b.slot.CurrentState == MergeSlot.State.Inactive) continue;
@@ -111,6 +112,22 @@ public static partial class MergeBoardExtension
             }
         }
         return pairs.ToArray();
+    }
+
+    /// <summary>
+    /// The board's items grouped by line and level, each group in board order. An ordinary item merges only with the
+    /// same line at the same level, so a pair search need look no further than the item's own group.
+    /// </summary>
+    private static Dictionary<(ResourceConfigBase, int), List<(Vector2Int pos, MergeSlot slot)>> SlotsBySameItem(MergeBoard board)
+    {
+        var groups = new Dictionary<(ResourceConfigBase, int), List<(Vector2Int pos, MergeSlot slot)>>();
+        foreach (var entry in board.Enum())
+        {
+            if (entry.slot.Config is not { } config) continue;
+            if (!groups.TryGetValue((config, entry.slot.Level), out var group)) groups.Add((config, entry.slot.Level), group = []);
+            group.Add(entry);
+        }
+        return groups;
     }
 
     /// <summary>
