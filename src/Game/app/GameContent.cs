@@ -11,6 +11,7 @@ using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
 using Modules.Game.Merge;
+using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.Resources;
 
 namespace Game.App;
@@ -33,6 +34,7 @@ public sealed class GameContent
     public const string SurveysAsset = "surveys";
     public const string MainBoardAsset = "main_board_config";
     public const string CharactersAsset = "character_definitions";
+    public const string StoryAsset = "story";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -56,12 +58,14 @@ public sealed class GameContent
     public MergeConfig mainBoard = new();
     /// <summary>The story characters and the customers.</summary>
     public CharacterDefinitions characters = new();
+    /// <summary>The story: its chapters and their quests.</summary>
+    public QuestChapterCollection story = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, .. itemLines];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, story, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -90,13 +94,14 @@ public sealed class GameContent
         return content;
     }
 
-    /// <summary>The configuration records of the currencies, the item lines, the main board and the characters, the player's levels and the popups the game opens of its own accord.</summary>
+    /// <summary>The configuration records of the currencies, the item lines, the main board, the characters and the story, the player's levels and the popups the game opens of its own accord.</summary>
     private void LoadRecords()
     {
         currencies = Assets.Load<CurrencyDefinitions>(CurrenciesAsset) ?? new CurrencyDefinitions();
         itemLines = Assets.LoadAll<ResourceConfigBase>();
         mainBoard = Assets.Load<MergeConfig>(MainBoardAsset) ?? new MergeConfig();
         characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
+        story = Assets.Load<QuestChapterCollection>(StoryAsset) ?? new QuestChapterCollection();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

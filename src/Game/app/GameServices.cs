@@ -15,6 +15,7 @@ using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Merge;
+using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
 using Zelk;
 
@@ -56,7 +57,7 @@ public static class GameServices
         GamePlatform.RewardedAds(content.ads, analyticsTrackers),
         GamePlatform.LocalNotifications(content.notifications));
 
-    /// <summary>Sessions, currencies, the player's level and the save file; the game-state manager carries the persistence framework.</summary>
+    /// <summary>Sessions, currencies, the player's level, the boards, the story's progress and the save file; the game-state manager carries the persistence framework.</summary>
     public static ServiceCollection GameState(GameContent content, SceneObject analyticsTrackers) => new("game state",
         Service<SessionManager>(sessions => GameAnalytics.WireSessions(sessions, analyticsTrackers)),
         Service<CurrencyManager>(currency =>
@@ -76,6 +77,9 @@ public static class GameServices
             boards.globalResourceConfigs = new ResourceConfigs { items = [.. content.itemLines] };
             boards.configs = [content.mainBoard];
         }),
+        Service<QuestStateManager>(quests => quests.questChapterCollection = content.story),
+        Service<QuestChapterStateManager>(chapters => chapters.questChapterCollection = content.story),
+        Service<QuestTaskStateManager>(),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Game.App;
 using Modules.Framework.Localization.DataObjects;
 using Modules.Game.Merge;
+using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.Resources;
 using Modules.Game.Tasks;
 
@@ -104,6 +105,27 @@ public class GameContentTests : IDisposable
         Assert.InRange(items.Count(p => p.slot.CurrentState == MergeSlot.State.Inactive), 10, 20);
         Assert.InRange(board.Enum().Count(p => p.slot.IsEmpty), 10, 25);
         Assert.All(config.slotDefinitions, slot => Assert.True(Sprites.HasFile(slot.lockedTileSprite), slot.lockedTileSprite));
+    }
+
+    [Fact]
+    public void The_story_has_two_chapters_each_opened_by_a_hidden_intro_and_its_quests_chained_and_paid_in_stars()
+    {
+        using var host = new HeadlessHost();
+        var story = GameContent.Load(Application.dataPath).story;
+
+        Assert.Equal(["ch1", "ch2"], story.chapters.Select(c => c.chapterId));
+        Assert.Equal([7, 5], story.chapters.Select(c => c.NumQuests()));
+        foreach (var chapter in story)
+        {
+            Assert.True(chapter.quests[0].IsHidden);
+            for (var i = 1; i < chapter.quests.Count; i++)
+            {
+                var quest = chapter.quests[i];
+                Assert.Equal((QuestUnlockCondition.UnlockOnComplete, QuestDefinition.CostCurrencyId), (quest.questUnlockCondition, quest.costs.currencyId));
+                Assert.Same(chapter.quests[i - 1], Assert.Single(quest.unlockOnComplete));
+                Assert.True(quest.costs.amount > 0 && quest.MainCharacter != null, quest.questId);
+            }
+        }
     }
 
     [Fact]

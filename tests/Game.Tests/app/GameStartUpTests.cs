@@ -18,6 +18,7 @@ using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Merge;
+using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
 
 namespace Game.Tests.app;
@@ -48,7 +49,8 @@ public class GameStartUpTests : IDisposable
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
-             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(GameStateManager), nameof(GameModeManager),
+             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager),
+             nameof(QuestStateManager), nameof(QuestChapterStateManager), nameof(QuestTaskStateManager), nameof(GameStateManager), nameof(GameModeManager),
              nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);

@@ -1,12 +1,14 @@
 using Engine;
+using Modules.Framework.Localization;
 
 namespace Modules.Game.QuestSystem.DataObjects;
 
 /// <summary>
 /// The whole story: its chapters in story order, the order of every walk of the quest manager; enumerable over them.
-/// Loading it checks every chapter with its quests and steps, and that no chapter or quest id is used twice.
+/// Loading it checks every chapter with its quests and steps, and that no chapter or quest id is used twice. Names its
+/// quests' titles, sayings and pictures for the content checks.
 /// </summary>
-public sealed class QuestChapterCollection : ConfigAsset
+public sealed class QuestChapterCollection : ConfigAsset, ILocalizedContent, IPicturedContent
 {
     public List<QuestChapterDefinition> chapters = new();
 
@@ -39,6 +41,18 @@ public sealed class QuestChapterCollection : ConfigAsset
     /// <summary>The first chapter holding a quest with that id.</summary>
     public QuestChapterDefinition? FindQuestChapter(string questId) => chapters.Find(c => c?.FindById(questId) != null);
 
+    public IEnumerable<LocaKeyUse> LocaKeyUses() =>
+        Quests().SelectMany(quest => new[] { (quest.title, "title"), (quest.speach, "speach") }
+                .Concat(quest.mainCharacterSayings.Select((saying, i) => (saying, $"mainCharacterSayings[{i}]")))
+                .Where(text => text.Item1.Length > 0)
+                .Select(text => new LocaKeyUse(text.Item1, $"{quest.name}: {text.Item2}")));
+
+    public IEnumerable<PictureUse> PictureUses() =>
+        Quests().Where(quest => quest.thumbnail.Length > 0).Select(quest => new PictureUse(quest.thumbnail, $"{quest.name}: thumbnail"));
+
+    private IEnumerable<QuestDefinition> Quests() =>
+        chapters.Where(c => c != null).SelectMany(c => c.quests).Where(q => q != null).Distinct();
+
     /// <summary>Logs a warning for every chapter id and every quest id used twice or more (a quest in two chapters counts twice); true when there is none.</summary>
     public bool Validate()
     {
@@ -61,7 +75,7 @@ public sealed class QuestChapterCollection : ConfigAsset
             else chapter.Validate(ref errors, ref warnings, false);
         }
         QuestConfigMessages.Forward(errors, warnings, report);
-        foreach (var quest in chapters.Where(c => c != null).SelectMany(c => c.quests).Where(q => q != null).Distinct())
+        foreach (var quest in Quests())
         {
             for (var i = 0; i < quest.rewardsOnComplete.Count; i++) quest.rewardsOnComplete[i].Check(report, $"{quest.name}: rewardsOnComplete[{i}]");
         }
