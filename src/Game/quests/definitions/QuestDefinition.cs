@@ -87,7 +87,8 @@ public sealed class QuestDefinition : SOConfig
 
     /// <summary>
     /// The thumbnail, then every step: an empty step is an error, every other step checks itself and reports all its
-    /// messages. Only <paramref name="exitOnError"/> makes a failure the result; without it the result is true.
+    /// messages, except those that name world-map objects (<see cref="ISceneTargetStep"/>), which need the open map.
+    /// Only <paramref name="exitOnError"/> makes a failure the result; without it the result is true.
     /// </summary>
     public override bool Validate(ref List<string> errors, ref List<string> warnings, bool exitOnError)
     {
@@ -103,6 +104,7 @@ public sealed class QuestDefinition : SOConfig
                 errors.Add(QuestConfigMessages.Error("undefined quest step in quest steps for quest: " + name));
                 continue;
             }
+            if (step is ISceneTargetStep) continue;
             if (!step.Validate(ref errors, ref warnings, false) && exitOnError) return false;
         }
         return true;
