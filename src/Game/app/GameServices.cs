@@ -80,6 +80,7 @@ public static class GameServices
         Service<QuestStateManager>(quests => quests.questChapterCollection = content.story),
         Service<QuestChapterStateManager>(chapters => chapters.questChapterCollection = content.story),
         Service<QuestTaskStateManager>(),
+        Service<QuestManager>(quests => quests.questChapterCollection = content.story),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

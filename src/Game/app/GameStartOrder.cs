@@ -10,6 +10,7 @@ using Modules.Framework.Player;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Merge;
+using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
 
 namespace Game.App;
@@ -21,7 +22,10 @@ namespace Game.App;
 /// </summary>
 public static class GameStartOrder
 {
-    /// <summary>Before the load: settings and texts first, then the persisted managers' defaults and the load relays.</summary>
+    /// <summary>
+    /// Before the load: settings and texts first, then the persisted managers' defaults, the quest manager (it listens
+    /// for the session the load begins) and the load relays.
+    /// </summary>
     public static readonly IReadOnlyList<Type> BeforeLoad =
     [
         typeof(LocaleManager),
@@ -33,6 +37,7 @@ public static class GameStartOrder
         typeof(PlayerManager),
         typeof(ResourceManager),
         typeof(MergeBoardStateManager),
+        typeof(QuestManager),
         typeof(ActionOnGameStateLoad),
     ];
 
