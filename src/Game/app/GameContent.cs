@@ -35,6 +35,7 @@ public sealed class GameContent
     public const string MainBoardAsset = "main_board_config";
     public const string CharactersAsset = "character_definitions";
     public const string StoryAsset = "story";
+    public const string ResourceMigrationsAsset = "resource_migrations";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -60,6 +61,8 @@ public sealed class GameContent
     public CharacterDefinitions characters = new();
     /// <summary>The story: its chapters and their quests.</summary>
     public QuestChapterCollection story = new();
+    /// <summary>The items older saves are given when they load.</summary>
+    public ResourceMigrations resourceMigrations = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, .. itemLines];
@@ -102,6 +105,7 @@ public sealed class GameContent
         mainBoard = Assets.Load<MergeConfig>(MainBoardAsset) ?? new MergeConfig();
         characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
         story = Assets.Load<QuestChapterCollection>(StoryAsset) ?? new QuestChapterCollection();
+        resourceMigrations = Assets.Load<ResourceMigrations>(ResourceMigrationsAsset) ?? new ResourceMigrations();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

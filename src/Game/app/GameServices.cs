@@ -81,6 +81,11 @@ public static class GameServices
         Service<QuestChapterStateManager>(chapters => chapters.questChapterCollection = content.story),
         Service<QuestTaskStateManager>(),
         Service<QuestManager>(quests => quests.questChapterCollection = content.story),
+        Service<ResourceMigrator>(migrator =>
+        {
+            migrator.version = content.resourceMigrations.version;
+            migrator.ResourceMigrations = content.resourceMigrations.migrations;
+        }),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();
