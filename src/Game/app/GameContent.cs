@@ -13,6 +13,8 @@ using Modules.Game.Character.DataObjects;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.Resources;
+using Modules.Game.Shop;
+using Modules.Game.Tutorial;
 
 namespace Game.App;
 
@@ -63,6 +65,10 @@ public sealed class GameContent
     public QuestChapterCollection story = new();
     /// <summary>The items older saves are given when they load.</summary>
     public ResourceMigrations resourceMigrations = new();
+    /// <summary>Every tutorial target of the content: what saved tasks may name.</summary>
+    public IReadOnlyList<TutorialObjectIdentifier> tutorialTargets = [];
+    /// <summary>Every product reward of the content: what saved tasks may name.</summary>
+    public IReadOnlyList<ProductReward> productRewards = [];
 
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, .. itemLines];
@@ -106,6 +112,8 @@ public sealed class GameContent
         characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
         story = Assets.Load<QuestChapterCollection>(StoryAsset) ?? new QuestChapterCollection();
         resourceMigrations = Assets.Load<ResourceMigrations>(ResourceMigrationsAsset) ?? new ResourceMigrations();
+        tutorialTargets = Assets.LoadAll<TutorialObjectIdentifier>();
+        productRewards = Assets.LoadAll<ProductReward>();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

@@ -17,6 +17,7 @@ using Modules.Framework.Settings;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 using Zelk;
 
 namespace Game.App;
@@ -86,6 +87,7 @@ public static class GameServices
             migrator.version = content.resourceMigrations.version;
             migrator.ResourceMigrations = content.resourceMigrations.migrations;
         }),
+        Service<TasksFactory>(tasks => TaskServices.Configure(tasks, content)),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

@@ -20,6 +20,7 @@ using Modules.Framework.Settings;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 
 namespace Game.Tests.app;
 
@@ -50,7 +51,7 @@ public class GameStartUpTests : IDisposable
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
              nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager),
-             nameof(QuestStateManager), nameof(QuestChapterStateManager), nameof(QuestTaskStateManager), nameof(QuestManager), nameof(ResourceMigrator), nameof(GameStateManager), nameof(GameModeManager),
+             nameof(QuestStateManager), nameof(QuestChapterStateManager), nameof(QuestTaskStateManager), nameof(QuestManager), nameof(ResourceMigrator), nameof(TasksFactory), nameof(GameStateManager), nameof(GameModeManager),
              nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);

@@ -8,6 +8,7 @@ using Modules.Framework.Session;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 
 namespace Game.Tests.app;
 
@@ -42,7 +43,7 @@ public class GameStateTests : IDisposable
         game.host.Step();
         var root = MergeStorage.DataRoot.Parse(game.SaveText);
         Assert.Equal(0, root.Version);
-        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceMigrator.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey,
+        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceMigrator.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, TasksFactory.PersistKey, CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey,
             QuestChapterStateManager.PrefsKey, QuestManager.PrefsKey, QuestStateManager.PrefsKey, QuestTaskStateManager.PrefsKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
         Assert.All(root.List!, e => Assert.Equal(("", e.type), (e.config, e.id)));
     }

@@ -7,6 +7,7 @@ using Modules.Framework.Review;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 using Zelk;
 
 namespace Game.Tests.app;
@@ -100,7 +101,7 @@ public class SaveFailureTests : IDisposable
 
     /// <summary>The records of the game's own persisted services, which every save writes.</summary>
     private static readonly string[] OwnedKeys = [PopupManager.PersistKey, PlayerManager.PersistKey, InAppReviewManager.PersistKey, ConditionalPopupOpener.PersistKey, ResourceManager.PersistKey, MergeBoardStateManager.PrefsKey,
-        QuestStateManager.PrefsKey, QuestChapterStateManager.PrefsKey, QuestTaskStateManager.PrefsKey, QuestManager.PrefsKey, ResourceMigrator.PersistKey];
+        QuestStateManager.PrefsKey, QuestChapterStateManager.PrefsKey, QuestTaskStateManager.PrefsKey, QuestManager.PrefsKey, ResourceMigrator.PersistKey, TasksFactory.PersistKey];
 
     [Fact]
     public void Unreadable_and_ownerless_records_survive_every_save_and_restart_in_their_order()
