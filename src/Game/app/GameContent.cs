@@ -12,6 +12,7 @@ using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
+using Modules.Game.WorldMap;
 
 namespace Game.App;
 
@@ -33,6 +34,7 @@ public sealed class GameContent
     public const string SurveysAsset = "surveys";
     public const string MainBoardAsset = "main_board_config";
     public const string CharactersAsset = "character_definitions";
+    public const string WorldMapAsset = "world_map";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -56,12 +58,14 @@ public sealed class GameContent
     public MergeConfig mainBoard = new();
     /// <summary>The story characters and the customers.</summary>
     public CharacterDefinitions characters = new();
+    /// <summary>The world map: its ground, rooms, areas and camera.</summary>
+    public WorldMapDefinition worldMap = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, worldMap, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, .. itemLines];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, worldMap, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -102,6 +106,7 @@ public sealed class GameContent
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
         conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
+        worldMap = Assets.Load<WorldMapDefinition>(WorldMapAsset) ?? new WorldMapDefinition();
     }
 
     /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>
