@@ -48,7 +48,8 @@ public class GameStartUpTests : IDisposable
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
-             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(GameStateManager), nameof(GameModeManager),
+             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(GameStateManager),
+             nameof(Modules.Game.WorldMap.WorldMapRoomStateManager), nameof(Modules.Game.WorldMap.WorldMapAreaManager), nameof(Modules.Game.WorldMap.WorldMapManager), nameof(GameModeManager),
              nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);

@@ -41,7 +41,7 @@ public class GameStateTests : IDisposable
         game.host.Step();
         var root = MergeStorage.DataRoot.Parse(game.SaveText);
         Assert.Equal(0, root.Version);
-        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
+        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, Modules.Game.WorldMap.WorldMapAreaManager.PrefsKey, CurrencyManager.PrefsKey, Modules.Game.WorldMap.WorldMapCameraStateComponent.DefaultPrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey, Modules.Game.WorldMap.WorldMapRoomStateManager.PrefsKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
         Assert.All(root.List!, e => Assert.Equal(("", e.type), (e.config, e.id)));
     }
 

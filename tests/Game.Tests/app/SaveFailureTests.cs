@@ -98,7 +98,11 @@ public class SaveFailureTests : IDisposable
     }
 
     /// <summary>The records of the game's own persisted services, which every save writes.</summary>
-    private static readonly string[] OwnedKeys = [PopupManager.PersistKey, PlayerManager.PersistKey, InAppReviewManager.PersistKey, ConditionalPopupOpener.PersistKey, ResourceManager.PersistKey, MergeBoardStateManager.PrefsKey];
+    private static readonly string[] OwnedKeys =
+    [
+        PopupManager.PersistKey, PlayerManager.PersistKey, InAppReviewManager.PersistKey, ConditionalPopupOpener.PersistKey, ResourceManager.PersistKey, MergeBoardStateManager.PrefsKey,
+        Modules.Game.WorldMap.WorldMapRoomStateManager.PrefsKey, Modules.Game.WorldMap.WorldMapAreaManager.PrefsKey, Modules.Game.WorldMap.WorldMapCameraStateComponent.DefaultPrefsKey,
+    ];
 
     [Fact]
     public void Unreadable_and_ownerless_records_survive_every_save_and_restart_in_their_order()
