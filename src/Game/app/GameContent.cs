@@ -15,6 +15,7 @@ using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.Resources;
 using Modules.Game.Shop;
 using Modules.Game.Tutorial;
+using Modules.Game.WorldMap;
 
 namespace Game.App;
 
@@ -38,6 +39,7 @@ public sealed class GameContent
     public const string CharactersAsset = "character_definitions";
     public const string StoryAsset = "story";
     public const string ResourceMigrationsAsset = "resource_migrations";
+    public const string WorldMapAsset = "world_map";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -61,6 +63,8 @@ public sealed class GameContent
     public MergeConfig mainBoard = new();
     /// <summary>The story characters and the customers.</summary>
     public CharacterDefinitions characters = new();
+    /// <summary>The world map: its ground, rooms, areas and camera.</summary>
+    public WorldMapDefinition worldMap = new();
     /// <summary>The story: its chapters and their quests.</summary>
     public QuestChapterCollection story = new();
     /// <summary>The items older saves are given when they load.</summary>
@@ -71,10 +75,10 @@ public sealed class GameContent
     public IReadOnlyList<ProductReward> productRewards = [];
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, story, .. itemLines];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, story, worldMap, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -119,6 +123,7 @@ public sealed class GameContent
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
         conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
+        worldMap = Assets.Load<WorldMapDefinition>(WorldMapAsset) ?? new WorldMapDefinition();
     }
 
     /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>
