@@ -10,6 +10,7 @@ using Modules.Framework.Notifications.DataObjects;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
+using Modules.Game.Decoration;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 
@@ -56,12 +57,14 @@ public sealed class GameContent
     public MergeConfig mainBoard = new();
     /// <summary>The story characters and the customers.</summary>
     public CharacterDefinitions characters = new();
+    /// <summary>The world map's decorations and their item drops.</summary>
+    public DecorationContent decorations = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, decorations, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, .. itemLines];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, decorations, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -102,6 +105,7 @@ public sealed class GameContent
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
         conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
+        decorations = DecorationContent.Load(Assets.report);
     }
 
     /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>

@@ -1,3 +1,4 @@
+using Modules.Game.Decoration;
 using Engine;
 using Framework.UI.Popups;
 using Modules.Framework.Advertisement.Managers;
@@ -49,7 +50,7 @@ public class GameStartUpTests : IDisposable
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
              nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(GameStateManager), nameof(GameModeManager),
-             nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
+             nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager), nameof(DecorationManager), DecorationScene.PlacedRootName],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);
