@@ -37,7 +37,7 @@ public static class DecoChooseOptionLayout
             anchor = Anchors.BottomStretch,
             pivot = new(0.5f, 0),
             position = new(0, 40),
-            size = new(-60, 640),
+            size = new(-60, 580),
             children =
             {
                 new UiLabel("Title", "Choose a look", Theme.Heading) { anchor = Anchors.TopStretch, position = new(0, -50), size = new(-100, 80) }

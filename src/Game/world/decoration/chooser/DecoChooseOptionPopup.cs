@@ -54,7 +54,7 @@ public sealed class DecoChooseOptionPopup : PopupBehaviour
         _decorationAsset = choose.decorationAsset;
         if (_decorationAsset == null) return;
         _backupVariantId = _decorationAsset.VariantId;
-        if (choose.hideCancelButton) buttonCancel?.sceneObject.SetActive(false);
+        if (choose.hideCancelButton) HideCancelButton();
         if (choose.onSubmit != null) onSubmit.AddListener(choose.onSubmit);
         if (choose.onCancel != null) onCancel.AddListener(choose.onCancel);
         if (choose.onSelect != null) onSelect.AddListener(choose.onSelect);
@@ -150,6 +150,13 @@ public sealed class DecoChooseOptionPopup : PopupBehaviour
         if (_closing || _decorationAsset == null) return;
         _decorationAsset.ShowVariant(_backupVariantId);
         Hide();
+    }
+
+    /// <summary>Without its neighbour the submit button takes the middle.</summary>
+    private void HideCancelButton()
+    {
+        buttonCancel?.sceneObject.SetActive(false);
+        if (buttonSubmit?.transform is RectTransform submit) submit.anchoredPosition = submit.anchoredPosition with { x = 0 };
     }
 
     private static Sprite? ImageOf(List<Sprite?> images, int variant) => variant >= 1 && variant <= images.Count ? images[variant - 1] : null;
