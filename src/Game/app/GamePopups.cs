@@ -34,7 +34,7 @@ public static class GamePopups
         InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup(), .. CurrencyPopups.All(SortingOrder),
         PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder),
         SurveyTemplates.PopupSurvey(SortingOrder),
-        DecoChooseOptionLayout.Template(SortingOrder),
+        DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

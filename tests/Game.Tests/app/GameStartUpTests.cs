@@ -50,7 +50,7 @@ public class GameStartUpTests : IDisposable
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
              nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(GameStateManager), nameof(GameModeManager),
-             nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager), nameof(DecorationManager), DecorationScene.PlacedRootName],
+             nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager), nameof(DecorationManager), DecorationScene.PlacedRootName, nameof(DecorationResourceDropController)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);

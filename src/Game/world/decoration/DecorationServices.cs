@@ -9,5 +9,11 @@ public static class DecorationServices
     [
         DecorationScene.Manager(content),
         new(DecorationScene.PlacedRootName, root => DecorationScene.PlaceAll(root.transform, content.definitions, Scene.FindFirst<DecorationManager>(true))),
+        new(nameof(DecorationResourceDropController), root =>
+        {
+            var drops = root.AddComponent<DecorationResourceDropController>();
+            drops.config = content.drops;
+            drops.bubbleTemplate = DecorationDropLayout.Bubble;
+        }),
     ];
 }

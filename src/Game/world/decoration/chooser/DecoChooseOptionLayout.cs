@@ -10,8 +10,9 @@ public static class DecorationTexts
     public const string ChooseTitle = "deco_choose_title";
     public const string ChooseSubmit = "deco_choose_submit";
     public const string ChooseCancel = "deco_choose_cancel";
+    public const string DropTitle = "deco_drop_title";
 
-    public static readonly IReadOnlyList<string> Keys = [ChooseTitle, ChooseSubmit, ChooseCancel];
+    public static readonly IReadOnlyList<string> Keys = [ChooseTitle, ChooseSubmit, ChooseCancel, DropTitle];
 }
 
 /// <summary>
