@@ -1,8 +1,7 @@
-using Modules.Game.Decoration;
 using Engine;
 using Framework.UI.Popups;
-using Modules.Framework.Advertisement.Managers;
 using Game.App;
+using Modules.Framework.Advertisement.Managers;
 using Modules.Framework.Audio;
 using Modules.Framework.Currency;
 using Modules.Framework.FPS;
@@ -18,6 +17,7 @@ using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Decoration;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 

@@ -5,6 +5,7 @@ using Modules.Framework.GameState;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Framework.Session;
+using Modules.Game.Decoration;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 
@@ -41,7 +42,7 @@ public class GameStateTests : IDisposable
         game.host.Step();
         var root = MergeStorage.DataRoot.Parse(game.SaveText);
         Assert.Equal(0, root.Version);
-        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
+        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, CurrencyManager.PrefsKey, DecorationManager.PersistKey, DecorationResourceDropController.PersistKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
         Assert.All(root.List!, e => Assert.Equal(("", e.type), (e.config, e.id)));
     }
 
