@@ -13,6 +13,7 @@ using Modules.Game.Character.DataObjects;
 using Modules.Game.Decoration;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
+using Modules.Game.WorldMap;
 
 namespace Game.App;
 
@@ -34,6 +35,7 @@ public sealed class GameContent
     public const string SurveysAsset = "surveys";
     public const string MainBoardAsset = "main_board_config";
     public const string CharactersAsset = "character_definitions";
+    public const string WorldMapAsset = "world_map";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -57,14 +59,17 @@ public sealed class GameContent
     public MergeConfig mainBoard = new();
     /// <summary>The story characters and the customers.</summary>
     public CharacterDefinitions characters = new();
+    /// <summary>The world map: its ground, rooms, areas and camera.</summary>
+    public WorldMapDefinition worldMap = new();
+
     /// <summary>The world map's decorations and their item drops.</summary>
     public DecorationContent decorations = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, decorations, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, worldMap, decorations, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, decorations, .. itemLines];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, worldMap, decorations, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -105,6 +110,7 @@ public sealed class GameContent
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
         conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
+        worldMap = Assets.Load<WorldMapDefinition>(WorldMapAsset) ?? new WorldMapDefinition();
         decorations = DecorationContent.Load(Assets.report);
     }
 

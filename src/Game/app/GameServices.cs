@@ -33,7 +33,7 @@ public static class GameServices
         new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
 
     public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
-        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), Ui(content, analyticsTrackers), Decorations(content)];
+        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), GameWorld.Services(content), Ui(content, analyticsTrackers), Decorations(content)];
 
     /// <summary>Settings, texts, sound, frame rate, consent, the online services, the popups, rewarded ads and notifications.</summary>
     public static ServiceCollection App(GameContent content, SceneObject analyticsTrackers) => new("app",

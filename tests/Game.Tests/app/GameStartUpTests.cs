@@ -18,6 +18,7 @@ using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Decoration;
+using Modules.Game.WorldMap;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 
@@ -49,8 +50,9 @@ public class GameStartUpTests : IDisposable
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
-             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(GameStateManager), nameof(GameModeManager),
-             nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager), nameof(DecorationManager), DecorationScene.PlacedRootName, nameof(DecorationResourceDropController)],
+             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(GameStateManager),
+             nameof(WorldMapRoomStateManager), nameof(WorldMapAreaManager), nameof(WorldMapManager), nameof(GameModeManager),
+             nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager), nameof(DecorationManager), nameof(DecorationResourceDropController)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);
         Assert.Equal([false], game.loads);

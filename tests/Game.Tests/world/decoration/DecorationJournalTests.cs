@@ -17,7 +17,7 @@ public sealed class DecorationJournalTests : IDisposable
 
     private GameHost Start()
     {
-        var game = new GameHost(data.path);
+        var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
         game.host.Step(3);
         return game;
     }

@@ -19,7 +19,8 @@ public static class DecorationTemplates
     public static string VariantAddress(DecorationDefinition definition, int variant) => $"{AddressOf(definition)}/{variant}";
 
     /// <summary>Registers the templates of every decoration, replacing any of the same address.</summary>
-    public static void Register(IEnumerable<DecorationDefinition> definitions)
+    /// <param name="standingPitch">How far standing pictures lean back, in degrees, to face the world camera.</param>
+    public static void Register(IEnumerable<DecorationDefinition> definitions, float standingPitch = 0)
     {
         foreach (var definition in definitions)
         {
@@ -27,7 +28,7 @@ public static class DecorationTemplates
             for (var i = 0; i < definition.variants.Count; i++)
             {
                 var variant = definition.variants[i];
-                Assets.RegisterTemplate(VariantAddress(definition, i), new Template($"{definition.name}_{i}", root => BuildVariant(root, variant)));
+                Assets.RegisterTemplate(VariantAddress(definition, i), new Template($"{definition.name}_{i}", root => BuildVariant(root, variant, standingPitch)));
             }
         }
     }
@@ -49,16 +50,16 @@ public static class DecorationTemplates
         root.AddComponent<ReplaceableDecoration>().decorationAsset = decoration;
     }
 
-    private static void BuildVariant(SceneObject root, DecorationVariantDefinition definition)
+    private static void BuildVariant(SceneObject root, DecorationVariantDefinition definition, float standingPitch)
     {
         var variant = root.AddComponent<DefaultDecorationComponent>();
         variant.isSelectable = definition.isSelectable;
         if (definition is not DefaultDecorationVariant pictures) return;
-        for (var i = 0; i < pictures.parts.Count; i++) BuildPart(root, pictures.parts[i], i);
+        for (var i = 0; i < pictures.parts.Count; i++) BuildPart(root, pictures.parts[i], i, standingPitch);
     }
 
     /// <summary>The part stands at its offset; its picture rises from the part's foot, so the part scales from the ground.</summary>
-    private static void BuildPart(SceneObject variant, DecorationPartDefinition definition, int index)
+    private static void BuildPart(SceneObject variant, DecorationPartDefinition definition, int index, float standingPitch)
     {
         var part = new SceneObject($"Part{index}", variant.transform);
         part.transform.localPosition = definition.offset;
@@ -68,7 +69,9 @@ public static class DecorationTemplates
         renderer.sprite = sprite;
         var scale = definition.height / Math.Max(0.01f, sprite.bounds.size.y);
         picture.transform.localScale = new Vector3(scale, scale, scale);
-        picture.transform.localPosition = new Vector3(0, definition.height / 2, 0);
+        var lean = Quaternion.Euler(standingPitch, 0, 0);
+        picture.transform.localRotation = lean;
+        picture.transform.localPosition = lean * new Vector3(0, definition.height / 2, 0);
         part.AddComponent<DecorationDetail>();
         switch (definition.entrance)
         {

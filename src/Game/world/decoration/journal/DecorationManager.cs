@@ -6,6 +6,7 @@ using Modules.Framework.GameState;
 using Modules.Framework.Services;
 using Modules.Framework.UI;
 using Modules.Framework.UI.Screens;
+using Modules.Game.WorldMap;
 using Zelk;
 
 namespace Modules.Game.Decoration;
@@ -36,7 +37,7 @@ public sealed class DecorationManager : PersistedService<DecorationJournal>
     /// <summary>The hold-to-confirm ring shown while the press goes on.</summary>
     public Template? decorationReplaceProgressBar;
 
-    /// <summary>Where replayed placings go; the scene root without one.</summary>
+    /// <summary>Where replayed placings go: the world map, else the scene root.</summary>
     public Transform? spawnParent;
 
     private GameModeManager? _gameModeManager;
@@ -55,9 +56,12 @@ public sealed class DecorationManager : PersistedService<DecorationJournal>
         _popupManager = ServiceContainer.Get<PopupManager>();
     }
 
-    /// <summary>The first active decoration of the scene with the instance id <paramref name="decorationId"/>, or none.</summary>
+    /// <summary>
+    /// The first decoration of the scene with the instance id <paramref name="decorationId"/>, or none. Hidden ones
+    /// count: the world map is hidden outside its mode, also while the journal is replayed at load.
+    /// </summary>
     public DecorationAsset? FindById(string decorationId) =>
-        Scene.FindAll<DecorationAsset>().FirstOrDefault(d => string.Equals(d.decorationId, decorationId, StringComparison.Ordinal));
+        Scene.FindAll<DecorationAsset>(true).FirstOrDefault(d => string.Equals(d.decorationId, decorationId, StringComparison.Ordinal));
 
     /// <summary>Records a decoration placed where it now stands, with its chosen variant.</summary>
     public void TrackSpawnAsset(DecorationAsset decoration) => journal.Add(new DecorationJournalItem(decoration, DecorationOperationType.Spawn));
@@ -102,7 +106,7 @@ public sealed class DecorationManager : PersistedService<DecorationJournal>
                     return;
                 }
                 if (!VariantFits(template.Peek<DecorationAsset>()!, item, index)) return;
-                var placed = EngineObject.Instantiate(template, spawnParent).GetComponent<DecorationAsset>()!;
+                var placed = EngineObject.Instantiate(template, spawnParent ?? Scene.FindFirst<WorldMapComponent>(true)?.transform).GetComponent<DecorationAsset>()!;
                 placed.decorationId = item.decorationId;
                 Apply(placed, item);
                 return;
