@@ -10,6 +10,7 @@ using Modules.Framework.Notifications.DataObjects;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
+using Modules.Game.Decoration;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.Resources;
@@ -74,11 +75,14 @@ public sealed class GameContent
     /// <summary>Every product reward of the content: what saved tasks may name.</summary>
     public IReadOnlyList<ProductReward> productRewards = [];
 
+    /// <summary>The world map's decorations and their item drops.</summary>
+    public DecorationContent decorations = new();
+
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, decorations, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, story, worldMap, .. itemLines];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, story, worldMap, decorations, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -124,6 +128,7 @@ public sealed class GameContent
         conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
         worldMap = Assets.Load<WorldMapDefinition>(WorldMapAsset) ?? new WorldMapDefinition();
+        decorations = DecorationContent.Load(Assets.report);
     }
 
     /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>

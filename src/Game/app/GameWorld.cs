@@ -1,5 +1,6 @@
 using Engine;
 using Modules.Framework.Services;
+using Modules.Game.Decoration;
 using Modules.Game.GameModes;
 using Modules.Game.WorldMap;
 
@@ -27,7 +28,8 @@ public static class GameWorld
 
     public static void Build(GameContent content)
     {
-        EngineObject.Instantiate(Map(content.worldMap));
+        var map = EngineObject.Instantiate(Map(content.worldMap));
+        DecorationScene.PlaceAll(map.transform, content.decorations.definitions, content.worldMap.camera.pitch);
         EngineObject.Instantiate(Camera(content.worldMap));
         new SceneObject(nameof(MergeGameCamera)).AddComponent<MergeGameCamera>();
         new SceneObject("TutorialStableMode").AddComponent<TutorialStableModeOff>();
