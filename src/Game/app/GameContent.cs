@@ -10,9 +10,13 @@ using Modules.Framework.Notifications.DataObjects;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
+using Modules.Game.Decoration;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.Resources;
+using Modules.Game.Shop;
+using Modules.Game.Tutorial;
+using Modules.Game.WorldMap;
 
 namespace Game.App;
 
@@ -36,6 +40,7 @@ public sealed class GameContent
     public const string CharactersAsset = "character_definitions";
     public const string StoryAsset = "story";
     public const string ResourceMigrationsAsset = "resource_migrations";
+    public const string WorldMapAsset = "world_map";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -59,16 +64,25 @@ public sealed class GameContent
     public MergeConfig mainBoard = new();
     /// <summary>The story characters and the customers.</summary>
     public CharacterDefinitions characters = new();
+    /// <summary>The world map: its ground, rooms, areas and camera.</summary>
+    public WorldMapDefinition worldMap = new();
     /// <summary>The story: its chapters and their quests.</summary>
     public QuestChapterCollection story = new();
     /// <summary>The items older saves are given when they load.</summary>
     public ResourceMigrations resourceMigrations = new();
+    /// <summary>Every tutorial target of the content: what saved tasks may name.</summary>
+    public IReadOnlyList<TutorialObjectIdentifier> tutorialTargets = [];
+    /// <summary>Every product reward of the content: what saved tasks may name.</summary>
+    public IReadOnlyList<ProductReward> productRewards = [];
+
+    /// <summary>The world map's decorations and their item drops.</summary>
+    public DecorationContent decorations = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, decorations, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
-    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, story, .. itemLines];
+    public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, story, worldMap, decorations, .. itemLines];
 
     /// <summary>
     /// Reads the content part by part, telling <paramref name="progress"/> the share read after each. It touches
@@ -106,11 +120,15 @@ public sealed class GameContent
         characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
         story = Assets.Load<QuestChapterCollection>(StoryAsset) ?? new QuestChapterCollection();
         resourceMigrations = Assets.Load<ResourceMigrations>(ResourceMigrationsAsset) ?? new ResourceMigrations();
+        tutorialTargets = Assets.LoadAll<TutorialObjectIdentifier>();
+        productRewards = Assets.LoadAll<ProductReward>();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
         conditionalPopups = Assets.Load<ConditionalOpenPopups>(ConditionalPopupsAsset) ?? new ConditionalOpenPopups();
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
+        worldMap = Assets.Load<WorldMapDefinition>(WorldMapAsset) ?? new WorldMapDefinition();
+        decorations = DecorationContent.Load(Assets.report);
     }
 
     /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>

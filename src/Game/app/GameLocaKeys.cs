@@ -4,6 +4,7 @@ using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
+using Modules.Game.Decoration;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
 
 namespace Game.App;
@@ -47,7 +48,9 @@ public static class GameLocaKeys
             .Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
             .Concat(Group("ads", VideoAdPopup.LocaKeys))
             .Concat(Group("currency popups", CurrencyTexts.Keys))
-            .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys));
+            .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
+            .Concat(Group("world map", GameScreens.LocaKeys))
+            .Concat(Group("decorations", DecorationTexts.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

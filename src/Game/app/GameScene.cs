@@ -44,6 +44,7 @@ public static class GameScene
         yield return Progress(1, 2);
         EngineObject.Instantiate(GameAnalytics.Manager(provider));
         yield return Progress(1, 3);
+        GameWorld.Build(loaded);
         GameUi.Build();
         yield return Progress(1, 4);
     }

@@ -14,9 +14,11 @@ using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Decoration;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 using Zelk;
 
 namespace Game.App;
@@ -33,7 +35,7 @@ public static class GameServices
         new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
 
     public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
-        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), Ui(content, analyticsTrackers)];
+        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), GameWorld.Services(content), Ui(content, analyticsTrackers), Decorations(content)];
 
     /// <summary>Settings, texts, sound, frame rate, consent, the online services, the popups, rewarded ads and notifications.</summary>
     public static ServiceCollection App(GameContent content, SceneObject analyticsTrackers) => new("app",
@@ -86,6 +88,7 @@ public static class GameServices
             migrator.version = content.resourceMigrations.version;
             migrator.ResourceMigrations = content.resourceMigrations.migrations;
         }),
+        Service<TasksFactory>(tasks => TaskServices.Configure(tasks, content)),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();
@@ -107,6 +110,9 @@ public static class GameServices
         }),
         Service<ConditionalPopupOpener>(opener => opener.conditionalOpenPopups = content.conditionalPopups.items),
         Service<SurveyManager>(surveys => surveys.surveyDefinitions = content.surveys.items));
+
+    /// <summary>The world map's decorations with their journal and item drops.</summary>
+    public static ServiceCollection Decorations(GameContent content) => new("decorations", DecorationServices.All(content.decorations));
 
     public static List<SettingsData> DefaultSettings() =>
     [

@@ -1,5 +1,4 @@
 using Engine;
-using Framework.UI.Popups.Legal;
 using Modules.Framework.Controller.UI;
 using Modules.Framework.UI;
 using Modules.Framework.UI.Screens;
@@ -10,8 +9,7 @@ namespace Game.App;
 /// <summary>
 /// The game scene's user interface apart from the services: the UI camera the screens' canvases hang on, the
 /// screen manager with the screens' templates, and the screen transition over everything. The transition starts
-/// covered and goes up once the first screen shows, so the scene never shows half set up. Without consent on record
-/// the consent popup opens over the first screen.
+/// covered and goes up once the first screen shows, so the scene never shows half set up.
 /// </summary>
 public static class GameUi
 {
@@ -29,7 +27,6 @@ public static class GameUi
         transition.sortingOrder = TransitionSortingOrder;
         GameTitle.Card("Cover").With<ScreenTransition>(cover => cover.startCovered = true).Build(transition.transform);
         new SceneObject(nameof(FirstScreenReveal)).AddComponent<FirstScreenReveal>();
-        new SceneObject(nameof(LegalConsentStarter)).AddComponent<LegalConsentStarter>();
     }
 
     /// <summary>

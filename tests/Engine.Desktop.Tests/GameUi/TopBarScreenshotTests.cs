@@ -10,7 +10,7 @@ namespace Engine.Desktop.Tests.GameUi;
 
 /// <summary>
 /// The main screen's top bar in the middle of a flying credit, over the real game scene after consent, drawn through
-/// the real backend: the coin, energy and gem panels on the deep-sea bar, each with its icon, its amount and a teal
+/// the real backend over the world map: the coin, energy and gem panels on the deep-sea bar, each with its icon, its amount and a teal
 /// "+", while a flight of coins rises from the middle of the screen to the coin panel, which has begun to count up.
 /// With DESKTOP_TEST_SCREENSHOT_DIR set the picture is kept as topbar.png there.
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class TopBarScreenshotTests
     {
         // what, a box (left, bottom, width, height) in reference pixels, the colour it must be nearest to; the bar spans
         // y 1730 to 1890, its panels are centred at x 200, 540 and 880, each icon 112 px wide at the panel's left end.
-        { "the sea below the bar", 40, 1300, 60, 60, "sea" },
+        { "the shallow water of the town's shore below the bar", 40, 1300, 60, 60, "teal" },
         { "the bar between the coin and energy panels", 362, 1768, 12, 10, "deep sea" },
         { "the coin's face left of its temple", 62, 1800, 10, 12, "gold" },
         { "the energy bolt's lower stroke", 430, 1782, 6, 8, "coral" },

@@ -28,7 +28,7 @@ public class ArtTests
     {
         var pictures = MappedPictures();
 
-        Assert.InRange(pictures.Count, 70, 90);
+        Assert.InRange(pictures.Count, 70, 120);
         Assert.All(pictures, picture =>
         {
             var path = Path.Combine(artFolder, picture.name + ".png");

@@ -25,6 +25,7 @@ public class GameSceneTests : IDisposable
     {
         using var host = new HeadlessHost(new HeadlessOptions { dataPath = data.path });
         using var log = Log.Capture();
+        GameHost.RecordConsent();
         GameScenes.RegisterAll();
         host.Load(GameScenes.FirstScene);
         var percents = new List<int>();
@@ -49,14 +50,14 @@ public class GameSceneTests : IDisposable
         Assert.Equal(GameScreens.Main, Scene.FindFirst<ScreenManager>()!.CurrentScreen);
         host.RunSeconds(0.4);
         Assert.Equal(1.5f * Screen.height, CoverY());
-        Assert.Contains(host.probe.DrawnTexts(), t => t.source == "MainScreen/Title" && t.glyphs == GameTitle.Name);
+        Assert.Contains(host.probe.DrawnTexts(), t => t.source == "MainScreen/BoardButton/Caption" && t.glyphs == "Board");
         Assert.Empty(log.Errors);
     }
 
     [Fact]
-    public void The_main_screen_hangs_on_the_ui_camera_with_the_sea_the_top_bar_of_currency_panels_and_the_level_panel_and_the_title()
+    public void The_main_screen_hangs_on_the_ui_camera_over_the_world_map_with_the_top_bar_of_currency_panels_and_the_level_panel()
     {
-        using var game = new GameHost(data.path);
+        using var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
         var screen = Scene.FindFirst<ScreenManager>()!.Find(GameScreens.Main)!;
         var canvas = screen.GetComponent<Canvas>()!;
 
@@ -65,10 +66,9 @@ public class GameSceneTests : IDisposable
         Assert.Equal(["Coins", "Energy", "Gems"], Enumerable.Range(0, 3).Select(i => screen.transform.Find("TopBar/CurrencyPanels")!.GetChild(i).name));
         Assert.NotNull(screen.transform.Find("TopBar/LevelPanel"));
         game.host.RunSeconds(0.4);
-        Assert.True(game.host.probe.IsDrawn("MainScreen/Background"));
         Assert.True(game.host.probe.IsDrawn("MainScreen/TopBar"));
-        var background = game.host.probe.ScreenRect("MainScreen/Background");
-        Assert.Equal((0, 0, Screen.width, Screen.height), ((int)MathF.Round(background.x), (int)MathF.Round(background.y), (int)MathF.Round(background.width), (int)MathF.Round(background.height)));
+        Assert.True(game.host.probe.IsDrawn("WorldMap/world/ground"));
+        Assert.Null(game.host.probe.Find("MainScreen/Background"));
         Assert.Empty(game.log.Errors);
     }
 

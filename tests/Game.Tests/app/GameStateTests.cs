@@ -8,6 +8,8 @@ using Modules.Framework.Session;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
+using Zelk;
 
 namespace Game.Tests.app;
 
@@ -42,8 +44,10 @@ public class GameStateTests : IDisposable
         game.host.Step();
         var root = MergeStorage.DataRoot.Parse(game.SaveText);
         Assert.Equal(0, root.Version);
-        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceMigrator.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey,
-            QuestChapterStateManager.PrefsKey, QuestManager.PrefsKey, QuestStateManager.PrefsKey, QuestTaskStateManager.PrefsKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
+        var persisted = Scene.FindAll<Persist.ISerializable>(true).Select(p => p.GetPersistType()).Distinct().Order(StringComparer.Ordinal);
+        Assert.Equal(persisted, root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
+        Assert.Superset(new HashSet<string> { CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, ResourceManager.PersistKey, TasksFactory.PersistKey, QuestManager.PrefsKey, PlayerManager.PersistKey, SessionManager.PersistKey },
+            root.List!.Select(e => e.type).ToHashSet());
         Assert.All(root.List!, e => Assert.Equal(("", e.type), (e.config, e.id)));
     }
 

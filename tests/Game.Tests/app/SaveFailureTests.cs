@@ -7,6 +7,7 @@ using Modules.Framework.Review;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 using Zelk;
 
 namespace Game.Tests.app;
@@ -99,8 +100,8 @@ public class SaveFailureTests : IDisposable
     }
 
     /// <summary>The records of the game's own persisted services, which every save writes.</summary>
-    private static readonly string[] OwnedKeys = [PopupManager.PersistKey, PlayerManager.PersistKey, InAppReviewManager.PersistKey, ConditionalPopupOpener.PersistKey, ResourceManager.PersistKey, MergeBoardStateManager.PrefsKey,
-        QuestStateManager.PrefsKey, QuestChapterStateManager.PrefsKey, QuestTaskStateManager.PrefsKey, QuestManager.PrefsKey, ResourceMigrator.PersistKey];
+    /// <summary>The keys of the game's own saved records.</summary>
+    private static string[] OwnedKeys() => Scene.FindAll<Persist.ISerializable>(true).Select(p => p.GetPersistId()).ToArray();
 
     [Fact]
     public void Unreadable_and_ownerless_records_survive_every_save_and_restart_in_their_order()
@@ -114,9 +115,11 @@ public class SaveFailureTests : IDisposable
             Entry("other_session", "session", "{\"sessionCount\":3}"),
             Entry("removed", "RemovedClass", "plain text")) + "],\"Version\":0}");
 
+        string[] owned = [];
         for (var run = 0; run < 2; run++)
         {
             using var game = new GameHost(data.path);
+            owned = OwnedKeys();
             Assert.Equal(200, Coins());
             GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(1, 5), Cause);
             Assert.True(GameHost.Get<GameStateManager>().Save());
@@ -126,7 +129,7 @@ public class SaveFailureTests : IDisposable
 
         var list = MergeStorage.DataRoot.Parse(File.ReadAllText(SavePath)).List!;
         Assert.Equal(broken, list.Single(e => e.type == CurrencyManager.PrefsKey).data);
-        Assert.Equal(["RewardedAds", "other_session", "removed"], list.Where(e => e.type != CurrencyManager.PrefsKey && e.id != "session" && !OwnedKeys.Contains(e.id)).Select(e => e.id));
+        Assert.Equal(["RewardedAds", "other_session", "removed"], list.Where(e => e.type != CurrencyManager.PrefsKey && e.id != "session" && !owned.Contains(e.id)).Select(e => e.id));
         Assert.Equal("plain text", list.Single(e => e.id == "removed").data);
     }
 

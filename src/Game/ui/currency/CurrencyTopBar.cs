@@ -35,7 +35,7 @@ public static class CurrencyTopBar
         {
             Panel<CurrencyPanel>("Coins", CoinsId, 0),
             Panel<EnergyPanel>("Energy", EnergyId, 1),
-            Panel<CurrencyPanel>("Gems", GemsId, 2),
+            Panel<PremiumPanel>("Gems", GemsId, 2),
         },
     };
 

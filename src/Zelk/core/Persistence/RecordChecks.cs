@@ -151,6 +151,7 @@ public static class RecordChecks
         return whole >= least && whole <= most;
     }
 
+    /// <summary>Configuration assets are saved as one-member reference objects.</summary>
     private static Saved SavedAs(Type type)
     {
         if (type == typeof(string) || type == typeof(char) || IsTextValue(type)) return Saved.Text;
@@ -158,7 +159,7 @@ public static class RecordChecks
         if (type.IsEnum) return Saved.Name;
         if (IsWholeNumber(type)) return Saved.Whole;
         if (type == typeof(float) || type == typeof(double) || type == typeof(decimal)) return Saved.Number;
-        if (IsDictionary(type) || IsRecord(type)) return Saved.Object;
+        if (IsDictionary(type) || IsRecord(type) || typeof(ConfigAsset).IsAssignableFrom(type)) return Saved.Object;
         return EntryType(type) != null ? Saved.List : Saved.Any;
     }
 
@@ -170,9 +171,9 @@ public static class RecordChecks
     private static bool IsDictionary(Type type) =>
         typeof(IDictionary).IsAssignableFrom(type) || type.GetInterfaces().Append(type).Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IReadOnlyDictionary<,>));
 
-    /// <summary>A type saved as an object of its members: no JSON scalar, collection or reference to an engine object.</summary>
+    /// <summary>A type saved as an object of its members: no JSON scalar, collection, configuration asset (saved by name) or reference to an engine object.</summary>
     private static bool IsRecord(Type type) =>
-        !type.IsPrimitive && !type.IsEnum && type != typeof(string) && type != typeof(decimal) && type != typeof(object) && type != typeof(JsonElement)
+        !typeof(ConfigAsset).IsAssignableFrom(type) && !type.IsPrimitive && !type.IsEnum && type != typeof(string) && type != typeof(decimal) && type != typeof(object) && type != typeof(JsonElement)
         && !IsTextValue(type) && Nullable.GetUnderlyingType(type) == null && !typeof(IEnumerable).IsAssignableFrom(type)
         && !typeof(EngineObject).IsAssignableFrom(type);
 
@@ -188,31 +189,47 @@ public static class RecordChecks
 
     private static Shape? ShapeOf(Type type)
     {
-        var shape = shapes.TryGetValue(type, out var known) ? known : Build(type, new HashSet<Type>());
+        var shape = shapes.TryGetValue(type, out var known) ? known : Build(type, new HashSet<Type>(), out _);
         return shape is { members.Length: > 0 } ? shape : null;
     }
 
-    private static Shape Build(Type type, HashSet<Type> building)
+    /// <summary>
+    /// The shape of <paramref name="type"/>. A shape cut short at a repetition of a type still being built is right
+    /// only for the record being built, so it is kept for later checks only when nothing was cut, or when it is that record.
+    /// </summary>
+    private static Shape Build(Type type, HashSet<Type> building, out bool cut)
     {
+        cut = false;
         if (shapes.TryGetValue(type, out var known)) return known;
+        var isRoot = building.Count == 0;
         building.Add(type);
         var members = new List<Member>();
         foreach (var (info, memberType) in SavedMembers(type))
         {
             var valueType = Nullable.GetUnderlyingType(memberType) ?? memberType;
-            var record = IsRecord(valueType) ? Nested(valueType, building) : null;
-            var entry = EntryType(valueType) is { } entryType && IsRecord(entryType) ? Nested(entryType, building) : null;
+            var record = IsRecord(valueType) ? Nested(valueType, building, ref cut) : null;
+            var entry = EntryType(valueType) is { } entryType && IsRecord(entryType) ? Nested(entryType, building, ref cut) : null;
             var needed = info.GetCustomAttribute<NeededAttribute>();
             if (needed != null || record != null || entry != null)
                 members.Add(new Member(info.Name, valueType, SavedAs(valueType), needed, info.IsDefined(typeof(KeepUnreadableEntriesAttribute)), record, entry));
         }
         building.Remove(type);
-        return shapes.GetOrAdd(type, new Shape([.. members]));
+        var shape = new Shape([.. members]);
+        return cut && !isRoot ? shape : shapes.GetOrAdd(type, shape);
     }
 
-    /// <summary>The shape of a record inside another, or null when it holds nothing to check (or is being built: a repetition).</summary>
-    private static Shape? Nested(Type type, HashSet<Type> building) =>
-        building.Contains(type) ? null : Build(type, building) is { members.Length: > 0 } shape ? shape : null;
+    /// <summary>The shape of a record inside another, or null when it holds nothing to check or is being built (a repetition, which cuts the shape short).</summary>
+    private static Shape? Nested(Type type, HashSet<Type> building, ref bool cut)
+    {
+        if (building.Contains(type))
+        {
+            cut = true;
+            return null;
+        }
+        var shape = Build(type, building, out var nestedCut);
+        cut |= nestedCut;
+        return shape is { members.Length: > 0 } ? shape : null;
+    }
 
     /// <summary>The members either serializer may write: public fields, <see cref="SerializedFieldAttribute"/> fields and public properties.</summary>
     private static IEnumerable<(MemberInfo info, Type type)> SavedMembers(Type type)

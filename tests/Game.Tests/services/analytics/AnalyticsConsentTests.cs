@@ -88,8 +88,8 @@ public class AnalyticsConsentTests : IDisposable
         });
         Assert.True(Scene.FindFirst<AnalyticsManager>()!.IsInitialized);
         GameHost.Get<CurrencyManager>().Debit(1, 50, Cause);
-        Assert.Equal(["Initialize", "CustomEvent", "VirtualCurrencyPayment"], Analytics().Select(c => c.call));
-        Assert.Equal("gamemode_change", (string?)Analytics()[1].args["name"]);
+        Assert.Equal(["Initialize", "CustomEvent", "CustomEvent", "CustomEvent", "VirtualCurrencyPayment"], Analytics().Select(c => c.call));
+        Assert.All(Analytics().Skip(1).Take(3), call => Assert.Equal("gamemode_change", (string?)call.args["name"]));
     }
 
     [Theory]

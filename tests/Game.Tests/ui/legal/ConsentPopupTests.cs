@@ -44,7 +44,7 @@ public sealed class ConsentPopupTests : IDisposable
         {
             var popups = GameHost.Get<PopupManager>();
             Assert.True(popups.IsVisible(Popup));
-            Assert.Equal("main", GameHost.Get<GameModeManager>().CurrentGameModeId);
+            Assert.Equal("legal", GameHost.Get<GameModeManager>().CurrentGameModeId);
             Assert.Equal("Welcome to Harborlight", Label("Wrapper/Title").text);
             Assert.Contains("<link=https://harborlight.example/terms><u>Terms of Service</u></link>", Label("Wrapper/Note").text, StringComparison.Ordinal);
             Assert.Contains("<link=https://harborlight.example/privacy><u>Privacy Policy</u></link>", Label("Wrapper/Note").text, StringComparison.Ordinal);
@@ -110,10 +110,8 @@ public sealed class ConsentPopupTests : IDisposable
         Assert.Equal("theme/button_primary", game.host.probe.Get(accept).sprite);
     }
 
-    [Theory]
-    [InlineData(true, "login")]
-    [InlineData(false, "main")]
-    public void Accepting_records_the_terms_then_the_privacy_consent_then_passes_on_to_login_when_the_game_has_it(bool loginMode, string modeAfter)
+    [Fact]
+    public void Accepting_records_the_terms_then_the_privacy_consent_then_passes_on_to_login_which_passes_on_to_the_world_map()
     {
         var timeline = new List<string>();
         using var game = Opened(new GameHost(data.path, beforeStart: () =>
@@ -122,7 +120,6 @@ public sealed class ConsentPopupTests : IDisposable
             legal.onPrivacyConfirmed.AddListener(() => timeline.Add($"privacy confirmed, terms {(legal.HasConfirmedTermsOfService() ? "before" : "missing")}"));
             var modes = GameHost.Get<GameModeManager>();
             modes.onChange.AddListener(change => timeline.Add($"switched to {modes.CurrentGameModeId}"));
-            if (loginMode) modes.gameModePrefabs.Add(new Template("LoginMode", root => root.AddComponent<GameModeBehaviour>().gameModeId = PopupLegal.LoginModeId));
         }));
         timeline.Clear();
 
@@ -132,8 +129,8 @@ public sealed class ConsentPopupTests : IDisposable
         var closing = GameHost.Get<PopupManager>().IsVisible(Popup);
         game.host.RunSeconds(0.6);
 
-        Assert.Equal(loginMode ? ["privacy confirmed, terms before", "switched to login"] : ["privacy confirmed, terms before"], timeline);
-        Assert.Equal(modeAfter, GameHost.Get<GameModeManager>().CurrentGameModeId);
+        Assert.Equal(["privacy confirmed, terms before", "switched to login", "switched to main"], timeline);
+        Assert.Equal("main", GameHost.Get<GameModeManager>().CurrentGameModeId);
         Assert.True(closing, "the popup is still leaving after the press");
         Assert.False(GameHost.Get<PopupManager>().IsVisible(Popup));
     }

@@ -195,7 +195,7 @@ public class FrameworkScreenTests
     public void The_legal_screen_stops_the_music_when_it_starts()
     {
         using var data = new DataFolder();
-        using var game = new GameHost(data.path);
+        using var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
         var music = GameHost.Get<AudioManager>().audioBackgroundMusic!;
         Assert.True(music.isPlaying);
 
