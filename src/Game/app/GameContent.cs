@@ -40,6 +40,7 @@ public sealed class GameContent
     public const string CharactersAsset = "character_definitions";
     public const string StoryAsset = "story";
     public const string ResourceMigrationsAsset = "resource_migrations";
+    public const string DiscoveryGoalsAsset = "discovery_goals";
     public const string WorldMapAsset = "world_map";
 
     public AppSettings app = new();
@@ -70,6 +71,8 @@ public sealed class GameContent
     public QuestChapterCollection story = new();
     /// <summary>The items older saves are given when they load.</summary>
     public ResourceMigrations resourceMigrations = new();
+    /// <summary>The discovery book's goals.</summary>
+    public DiscoveryGoals discoveryGoals = new();
     /// <summary>Every tutorial target of the content: what saved tasks may name.</summary>
     public IReadOnlyList<TutorialObjectIdentifier> tutorialTargets = [];
     /// <summary>Every product reward of the content: what saved tasks may name.</summary>
@@ -120,6 +123,7 @@ public sealed class GameContent
         characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
         story = Assets.Load<QuestChapterCollection>(StoryAsset) ?? new QuestChapterCollection();
         resourceMigrations = Assets.Load<ResourceMigrations>(ResourceMigrationsAsset) ?? new ResourceMigrations();
+        discoveryGoals = Assets.Load<DiscoveryGoals>(DiscoveryGoalsAsset) ?? new DiscoveryGoals();
         tutorialTargets = Assets.LoadAll<TutorialObjectIdentifier>();
         productRewards = Assets.LoadAll<ProductReward>();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();

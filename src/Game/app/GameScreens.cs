@@ -6,6 +6,7 @@ using Modules.Framework.GameModes;
 using Modules.Framework.Localization;
 using Modules.Framework.Player.UI;
 using Modules.Framework.UI;
+using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Framework.UI.Screens;
 using Modules.Game.GameModes;
 using Modules.Game.Screens;
@@ -65,6 +66,7 @@ public static class GameScreens
                     size = Theme.ButtonSize,
                 }.LocalizedCaption(BoardButtonKey).With<UIGoToMergeGameButton>(go => go.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(go.OnClick)),
                 new UiSettingsButton() { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-40, 40) },
+                new UiDiscoveryBookButton() { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(40, 40) },
             },
         }
         .With<Canvas>(canvas =>

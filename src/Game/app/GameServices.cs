@@ -16,6 +16,7 @@ using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Decoration;
 using Modules.Game.Merge;
+using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
 using Modules.Game.Tasks;
@@ -53,7 +54,7 @@ public static class GameServices
         Service<OnlineServicesManager>(),
         Service<PopupManager>(popups =>
         {
-            popups.popupPrefabs = GamePopups.All();
+            popups.popupPrefabs = [.. GamePopups.All(), DiscoveryBookTemplates.Popup(GamePopups.SortingOrder, content.characters)];
             GameAnalytics.WirePopups(popups, analyticsTrackers);
         }),
         GamePlatform.RewardedAds(content.ads, analyticsTrackers),
@@ -73,7 +74,11 @@ public static class GameServices
             player.playerLevelDefinitions = content.playerLevels;
             if (content.playerLevelUp is { } levelUp) player.onLevelUp.AddPersistentListener(_ => levelUp.Raise());
         }),
-        Service<ResourceManager>(resources => resources.resourceConfigs = new ResourceConfigs { items = [.. content.itemLines] }),
+        Service<ResourceManager>(resources =>
+        {
+            resources.resourceConfigs = new ResourceConfigs { items = [.. content.itemLines] };
+            resources.discoveryGoals = content.discoveryGoals.goals;
+        }),
         Service<MergeBoardStateManager>(boards =>
         {
             boards.globalResourceConfigs = new ResourceConfigs { items = [.. content.itemLines] };

@@ -22,7 +22,7 @@ public sealed class UIResourceGroupList : UITable<UIResourceGroupList.Entry>
     {
         var root = contentEntry.GetComponent<UIRoot>()!;
         var line = entry.ResourceConfig;
-        root.VisitComponents<UIResourceDiscoveryStateList>(LevelList, list => list.SetListData(line.Levels, line.ResourceId));
+        root.VisitComponents<UIResourceDiscoveryStateList>(LevelList, list => list.SetListData([.. line.Levels], line.ResourceId));
         root.UISetText(Name, ServiceContainer.Get<LocalizationManager>().TextOf(line.locaName));
         return null;
     }

@@ -120,7 +120,7 @@ public sealed class DiscoveryBookPopup : PopupBehaviour
 
     private bool HasGifts(ResourceCategory category) =>
         resourceManager != null && resourceManager.GetResourcesByCategory(category)
-            .Any(line => Enumerable.Range(1, line.Levels.Count).Any(level => resourceManager.IsResourceDiscoveryState(line.ResourceId, level, DiscoveryState.Discovered)));
+            .Any(line => Enumerable.Range(1, line.Levels.Length).Any(level => resourceManager.IsResourceDiscoveryState(line.ResourceId, level, DiscoveryState.Discovered)));
 
     private void CenterOn(RectTransform target) => scrollView?.GetComponent<ScrollRectEnsureVisible>()?.CenterOnItem(target, true, ScrollSeconds);
 

@@ -15,5 +15,5 @@ public static class DiscoveryTexts
     public static string CategoryKey(Resources.ResourceCategory category) => "discovery_category_" + (int)category;
 
     public static readonly IReadOnlyList<string> Keys =
-        [Title, Counter, Reward, Characters, Back, .. DiscoveryBookPopup.ShownCategories.Select(CategoryKey)];
+        [Title, Counter, Reward, NextReward, Collect, Characters, Back, .. DiscoveryBookPopup.ShownCategories.Select(CategoryKey)];
 }
