@@ -10,6 +10,7 @@ using Modules.Framework.Notifications.DataObjects;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 
@@ -33,6 +34,7 @@ public sealed class GameContent
     public const string SurveysAsset = "surveys";
     public const string MainBoardAsset = "main_board_config";
     public const string CharactersAsset = "character_definitions";
+    public const string InventorySlotsAsset = "inventory_slots";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -56,6 +58,8 @@ public sealed class GameContent
     public MergeConfig mainBoard = new();
     /// <summary>The story characters and the customers.</summary>
     public CharacterDefinitions characters = new();
+    /// <summary>The inventory's slots, free and for sale.</summary>
+    public InventorySlotDefinitionCollection inventorySlots = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, .. itemLines];
@@ -97,6 +101,7 @@ public sealed class GameContent
         itemLines = Assets.LoadAll<ResourceConfigBase>();
         mainBoard = Assets.Load<MergeConfig>(MainBoardAsset) ?? new MergeConfig();
         characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
+        inventorySlots = Assets.Load<InventorySlotDefinitionCollection>(InventorySlotsAsset) ?? new InventorySlotDefinitionCollection();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

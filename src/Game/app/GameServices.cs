@@ -14,6 +14,7 @@ using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 using Zelk;
@@ -76,6 +77,7 @@ public static class GameServices
             boards.globalResourceConfigs = new ResourceConfigs { items = [.. content.itemLines] };
             boards.configs = [content.mainBoard];
         }),
+        Service<InventoryStateManager>(inventory => inventory.slotDefinitionCollection = content.inventorySlots),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();
