@@ -12,16 +12,58 @@ internal static class PolygonTriangulator
 {
     public static List<PolygonMath.Triangle> Triangulate(IReadOnlyList<Vector2> loop)
     {
-        RefuseCrossingEdges(loop);
         var n = loop.Count;
         var area = 0.0;
         for (var i = 0; i < n; i++) area += Cross(loop[i], loop[(i + 1) % n]);
+        if (IsStraight(loop)) return [];
+        RefuseCrossingEdges(loop);
         if (area == 0) return [];
         var order = Enumerable.Range(0, n).ToArray();
         if (area < 0) Array.Reverse(order);
-        var triangles = ClipEars(loop, order);
+        var triangles = new List<int[]>(n - 2);
+        foreach (var simple in SplitAtRepeatedPoints(loop, order))
+        {
+            var twiceArea = 0.0;
+            for (var i = 0; i < simple.Length; i++) twiceArea += Cross(loop[simple[i]], loop[simple[(i + 1) % simple.Length]]);
+            if (twiceArea < 0)
+                throw new ArgumentException("the polygon's outline passes through one of its corners twice and crosses itself there; it cannot be triangulated");
+            if (twiceArea > 0) triangles.AddRange(ClipEars(loop, simple));
+        }
+        var covered = triangles.Sum(t => Orient(loop[t[0]], loop[t[1]], loop[t[2]]));
+        if (Math.Abs(covered - Math.Abs(area)) > 1e-6 * Math.Abs(area))
+            throw new ArgumentException("the polygon's outline passes through one of its corners twice and crosses itself there; it cannot be triangulated");
         FlipToDelaunay(loop, triangles, n * n + 16);
         return triangles.Select(t => new PolygonMath.Triangle(loop[t[0]], loop[t[1]], loop[t[2]])).ToList();
+    }
+
+    /// <summary>
+    /// The loop cut into loops that visit no point twice: where the outline passes through a point
+    /// again, the stretch between the two visits becomes a loop of its own. Loops of fewer than three
+    /// points enclose nothing and are left out.
+    /// </summary>
+    private static List<int[]> SplitAtRepeatedPoints(IReadOnlyList<Vector2> p, int[] order)
+    {
+        var done = new List<int[]>();
+        var pending = new Stack<int[]>();
+        pending.Push(order);
+        while (pending.Count > 0)
+        {
+            var current = pending.Pop();
+            var seenAt = new Dictionary<Vector2, int>();
+            var split = false;
+            for (var k = 0; k < current.Length && !split; k++)
+            {
+                if (!seenAt.TryAdd(p[current[k]], k))
+                {
+                    var first = seenAt[p[current[k]]];
+                    pending.Push(current[first..k]);
+                    pending.Push([.. current[k..], .. current[..first]]);
+                    split = true;
+                }
+            }
+            if (!split && current.Length >= 3) done.Add(current);
+        }
+        return done;
     }
 
     /// <summary>Ears of the counter-clockwise loop <paramref name="order"/>, each a counter-clockwise index triple.</summary>
@@ -52,7 +94,8 @@ internal static class PolygonTriangulator
                 continue;
             }
             v = next[v];
-            // A full round without an ear: what is left has no area (a straight run of points).
+            // A full round without an ear: what is left is a straight run of points, or the outline is
+            // tangled, which the caller finds in the area that the ears cover.
             if (++triedSinceEar > remaining) return triangles;
         }
         if (Orient(p[order[prev[v]]], p[order[v]], p[order[next[v]]]) > 0)
@@ -69,7 +112,6 @@ internal static class PolygonTriangulator
         for (var k = next[c]; k != a; k = next[k])
         {
             var q = p[order[k]];
-            if (q.Equals(pa) || q.Equals(pb) || q.Equals(pc)) continue;
             if (Orient(pa, pb, q) >= 0 && Orient(pb, pc, q) >= 0 && Orient(pc, pa, q) >= 0) return false;
         }
         return true;
@@ -163,6 +205,13 @@ internal static class PolygonTriangulator
     {
         if (q.Equals(s0) || q.Equals(s1)) return false;
         return q.x >= MathF.Min(s0.x, s1.x) && q.x <= MathF.Max(s0.x, s1.x) && q.y >= MathF.Min(s0.y, s1.y) && q.y <= MathF.Max(s0.y, s1.y);
+    }
+
+    /// <summary>Whether every point lies on one line: such a loop encloses nothing.</summary>
+    private static bool IsStraight(IReadOnlyList<Vector2> p)
+    {
+        var other = p.FirstOrDefault(q => !q.Equals(p[0]));
+        return p.All(q => Orient(p[0], other, q) == 0);
     }
 
     private static double Cross(Vector2 a, Vector2 b) => (double)a.x * b.y - (double)a.y * b.x;
