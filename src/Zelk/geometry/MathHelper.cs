@@ -6,6 +6,7 @@ namespace Zelk;
 /// Stateless helpers on scalars, vectors, lines, segments, planes, rectangles and lists. Degenerate
 /// geometry gives defined values (parallel lines no point, a zero-length segment the distance to its
 /// start); only <see cref="Mod(int, int)"/>, <see cref="GetWrapped{T}"/> and the value sequences refuse input.
+/// Vectors are normalised with the engine's own rule: a length of 1e-5 or less gives the zero vector.
 /// </summary>
 public static class MathHelper
 {

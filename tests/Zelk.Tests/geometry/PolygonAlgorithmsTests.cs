@@ -145,6 +145,14 @@ public class PolygonAlgorithmsTests
         Assert.Empty(IntersectPolygonWithAABB([new(0, 0), new(1, 1)], rect, 0.001f, 100));
     }
 
+    [Fact]
+    public void ClippingRefusesOutlinesThatCannotBeTriangulated()
+    {
+        var rect = new Rect(0.25f, 0.25f, 0.5f, 2);
+        Assert.Throws<ArgumentException>(() => IntersectPolygonWithAABB([new(0, 0), new(1, 1), new(1, 0), new(0, 1)], rect, 0.001f, 100));
+        Assert.Throws<ArgumentException>(() => IntersectPolygonWithAABB([new(0, 0), new(1, 0), new(float.NaN, 1), new(0, 1)], rect, 0.001f, 100));
+    }
+
     public static TheoryData<Vector2[], Rect, float> Clips => new()
     {
         { [new(0, 0), new(4, 0), new(4, 4), new(0, 4)], new Rect(1, 1, 2, 2), 4 },
