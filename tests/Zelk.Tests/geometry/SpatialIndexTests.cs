@@ -186,6 +186,24 @@ public class SpatialIndexTests
     }
 
     [Fact]
+    public void DebugDrawingOfEveryIndexAndShapeRunsWithoutACamera()
+    {
+        TestContext.Start();
+        WDebug.IsDebugVisible = true;
+        var ball = new Ball(new Vector3(50, 0, 0.5f), 0.5f);
+        ISpatialIndex[] indexes = [new SpatialIndexBruteFore(), new SpatialIndexGrid(1, 4), new SpatialIndexHash()];
+        foreach (var index in indexes)
+        {
+            index.AddObject(ball);
+            index.OnDrawGizmos();
+        }
+        new StaticIndexGrid(1, 4).OnDrawGizmos();
+        var triangle = new PolygonMath.Triangle(new(0, 0), new(1, 0), new(0, 1));
+        triangle.DrawAsGizmos(Vector3.zero, Color.white);
+        new PolygonMath.TriangleSoup([triangle]).DrawAsGizmos(Vector3.one, Color.white);
+    }
+
+    [Fact]
     public void TheThreeIndexesAgreeOnRadiusQueries()
     {
         var random = new System.Random(1234);
