@@ -5,11 +5,14 @@ namespace Zelk;
 /// <summary>
 /// Constrained Delaunay triangulation of one simple closed loop: ear clipping gives a first
 /// triangulation, then edge flips make every inner edge Delaunay while the loop's own edges stay.
-/// Every loop here is bounded: a polygon whose edges cross is refused before any work, a loop
-/// that runs out of ears stops, and the flips are capped.
+/// An outline that passes through a point twice is first cut there into loops of their own. Every
+/// loop here is bounded: a polygon whose edges cross is refused before any work, a loop that runs
+/// out of ears stops (and is refused when that leaves area uncovered), and the flips are capped.
 /// </summary>
 internal static class PolygonTriangulator
 {
+    private const string TangledOutline = "the polygon's outline passes through one of its corners twice and crosses itself there; it cannot be triangulated";
+
     public static List<PolygonMath.Triangle> Triangulate(IReadOnlyList<Vector2> loop)
     {
         var n = loop.Count;
@@ -26,12 +29,12 @@ internal static class PolygonTriangulator
             var twiceArea = 0.0;
             for (var i = 0; i < simple.Length; i++) twiceArea += Cross(loop[simple[i]], loop[simple[(i + 1) % simple.Length]]);
             if (twiceArea < 0)
-                throw new ArgumentException("the polygon's outline passes through one of its corners twice and crosses itself there; it cannot be triangulated");
+                throw new ArgumentException(TangledOutline);
             if (twiceArea > 0) triangles.AddRange(ClipEars(loop, simple));
         }
         var covered = triangles.Sum(t => Orient(loop[t[0]], loop[t[1]], loop[t[2]]));
         if (Math.Abs(covered - Math.Abs(area)) > 1e-6 * Math.Abs(area))
-            throw new ArgumentException("the polygon's outline passes through one of its corners twice and crosses itself there; it cannot be triangulated");
+            throw new ArgumentException(TangledOutline);
         FlipToDelaunay(loop, triangles, n * n + 16);
         return triangles.Select(t => new PolygonMath.Triangle(loop[t[0]], loop[t[1]], loop[t[2]])).ToList();
     }
