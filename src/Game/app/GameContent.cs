@@ -11,6 +11,7 @@ using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
 using Modules.Game.Decoration;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.Resources;
@@ -42,6 +43,7 @@ public sealed class GameContent
     public const string ResourceMigrationsAsset = "resource_migrations";
     public const string DiscoveryGoalsAsset = "discovery_goals";
     public const string WorldMapAsset = "world_map";
+    public const string InventorySlotsAsset = "inventory_slots";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -80,6 +82,8 @@ public sealed class GameContent
 
     /// <summary>The world map's decorations and their item drops.</summary>
     public DecorationContent decorations = new();
+    /// <summary>The inventory's slots, free and for sale.</summary>
+    public InventorySlotDefinitionCollection inventorySlots = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, decorations, .. itemLines];
@@ -126,6 +130,7 @@ public sealed class GameContent
         discoveryGoals = Assets.Load<DiscoveryGoals>(DiscoveryGoalsAsset) ?? new DiscoveryGoals();
         tutorialTargets = Assets.LoadAll<TutorialObjectIdentifier>();
         productRewards = Assets.LoadAll<ProductReward>();
+        inventorySlots = Assets.Load<InventorySlotDefinitionCollection>(InventorySlotsAsset) ?? new InventorySlotDefinitionCollection();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

@@ -50,7 +50,7 @@ public static class GameLocaKeys
             .Concat(Group("ads", VideoAdPopup.LocaKeys))
             .Concat(Group("currency popups", CurrencyTexts.Keys))
             .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
-            .Concat(Group("world map", GameScreens.LocaKeys))
+            .Concat(Group("world map", GameScreens.LocaKeys)).Concat(Group("merge screen", GameMergeScreen.LocaKeys))
             .Concat(Group("decorations", DecorationTexts.Keys))
             .Concat(Group("discovery book", DiscoveryTexts.Keys));
 

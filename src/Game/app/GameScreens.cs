@@ -27,7 +27,7 @@ public static class GameScreens
 
     public static IReadOnlyList<string> LocaKeys => [BoardButtonKey];
 
-    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen];
+    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen, GameMergeScreen.Screen];
 
     /// <summary>The sea and the game's name behind the consent popup.</summary>
     public static readonly Template LegalScreen = TitleScreen("LegalScreen", Legal, root => root.AddComponent<Modules.Framework.UI.Screens.Legal.LegalScreen>());

@@ -15,6 +15,7 @@ using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Decoration;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.QuestSystem.Managers;
@@ -94,6 +95,7 @@ public static class GameServices
             migrator.ResourceMigrations = content.resourceMigrations.migrations;
         }),
         Service<TasksFactory>(tasks => TaskServices.Configure(tasks, content)),
+        Service<InventoryStateManager>(inventory => inventory.slotDefinitionCollection = content.inventorySlots),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();
