@@ -11,6 +11,12 @@ public abstract class Renderer : Behaviour
     public string sortingLayerName = SortingLayers.defaultLayer;
     public int sortingOrder;
 
+    /// <summary>Which way the renderer's drawing plane is turned: as its transform says (the default), on the ground, or towards the camera.</summary>
+    public WorldFacing facing = WorldFacing.Transform;
+
+    /// <summary>Under a perspective camera that tests depth: false draws this renderer over what is drawn before it, nearer or not, and hides nothing behind it.</summary>
+    public bool depthTest = true;
+
     /// <summary>The first material as assigned, shared with whoever else uses it.</summary>
     public Material? sharedMaterial
     {
