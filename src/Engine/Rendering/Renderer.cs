@@ -89,8 +89,12 @@ public abstract class Renderer : Behaviour
         return rank;
     }
 
-    /// <summary>World-space box around what is drawn.</summary>
+    /// <summary>World-space box around what is drawn (turned as <see cref="facing"/> says towards the main camera).</summary>
     public abstract Bounds bounds { get; }
+
+    /// <summary>The local-to-world matrix the renderer draws with under the main camera.</summary>
+    private protected Matrix4x4 drawnLocalToWorld =>
+        facing == WorldFacing.Transform ? transform.localToWorldMatrix : WorldFacings.LocalToWorld(facing, transform, Camera.main?.View ?? CameraView.Overlay);
 
     public bool isVisible => isActiveAndEnabled && started;
 

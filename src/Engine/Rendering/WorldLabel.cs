@@ -65,6 +65,13 @@ public sealed class WorldLabel : Renderer
         get
         {
             var corners = rectTransform.GetWorldCorners();
+            if (facing != WorldFacing.Transform)
+            {
+                // Turned by its facing: the same local corners through the matrix it is drawn with.
+                var toLocal = transform.worldToLocalMatrix;
+                var m = drawnLocalToWorld;
+                for (var i = 0; i < 4; i++) corners[i] = m.MultiplyPoint3x4(toLocal.MultiplyPoint3x4(corners[i]));
+            }
             var b = new Bounds(corners[0], Vector3.zero);
             for (var i = 1; i < 4; i++) b.Encapsulate(corners[i]);
             return b;

@@ -175,6 +175,30 @@ public sealed class PerspectiveWorldRenderingTests : IDisposable
         Assert.Equal("mix", CanvasPicture.Nearest(picture.Mean(Around(OnScreen(centre + right * 2), 10)), colours));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PicturesInOnePlaneShowInDrawingOrderWithoutFightingOverDepth(bool pathFirst)
+    {
+        var ground = Picture("ground", Square(), centre, 12, red);
+        var path = Picture("path", Square(), centre, 4, blue);
+        ground.facing = path.facing = WorldFacing.Ground;
+        path.sortingOrder = pathFirst ? -1 : 1;
+        var label = Label("sign", WorldFacing.Ground, centre + new Vector3(0, 0, 4));
+        label.outlineWidth = 0.3f;
+        label.outlineColor = Color.black;
+        label.sortingOrder = 2;
+
+        var picture = Draw($"world-one-plane-{(pathFirst ? "path-first" : "path-last")}.png");
+
+        var pathBox = ScreenBox(Corners(centre, Vector3.right, Vector3.forward, 1.8f, 1.8f));
+        Assert.Equal(1.0, picture.Coverage(pathBox, pathFirst ? red : blue, tolerance: 4), 3);
+        // The outlined label on the ground keeps its faces over its outline.
+        var signBox = ScreenBox(Corners(label.transform.position, Vector3.right, Vector3.forward));
+        Assert.True(picture.Coverage(signBox, Color.white, tolerance: 40) > 0.1, "the faces of the outlined label do not show");
+        Assert.True(picture.Coverage(signBox, Color.black, tolerance: 40) > 0.05, "the outline of the label does not show");
+    }
+
     [Fact]
     public void ACulledPictureCostsNoDrawCall()
     {
@@ -239,9 +263,10 @@ public sealed class PerspectiveWorldRenderingTests : IDisposable
         return label;
     }
 
-    /// <summary>The corners of a 4 × 1 unit box around <paramref name="middle"/> spanned by the two directions.</summary>
-    private static Vector3[] Corners(Vector3 middle, Vector3 right, Vector3 up) =>
-        [middle - right * 2 - up * 0.5f, middle - right * 2 + up * 0.5f, middle + right * 2 + up * 0.5f, middle + right * 2 - up * 0.5f];
+    /// <summary>The corners of a box around <paramref name="middle"/> spanned by the two directions (by default a label's 4 × 1 units).</summary>
+    private static Vector3[] Corners(Vector3 middle, Vector3 right, Vector3 up, float width = 4, float height = 1) =>
+        [middle - right * (width / 2) - up * (height / 2), middle - right * (width / 2) + up * (height / 2),
+         middle + right * (width / 2) + up * (height / 2), middle + right * (width / 2) - up * (height / 2)];
 
     private Rect ScreenBox(Vector3[] corners)
     {

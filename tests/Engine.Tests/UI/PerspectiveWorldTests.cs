@@ -13,7 +13,7 @@ public class PerspectiveWorldTests : UiFixture
 
     private static Camera MapCamera()
     {
-        var camera = new SceneObject("map camera").AddComponent<Camera>();
+        var camera = new SceneObject("map camera") { tag = Camera.mainCameraTag }.AddComponent<Camera>();
         camera.transform.position = cameraPosition;
         camera.transform.eulerAngles = new Vector3(50, 0, 0);
         camera.fieldOfView = 40;
@@ -101,7 +101,7 @@ public class PerspectiveWorldTests : UiFixture
 
     [Theory]
     [MemberData(nameof(Facings))]
-    public void FacingTurnsTheDrawingPlaneAroundTheRenderersPosition(WorldFacing facing, Vector3 right, Vector3 up)
+    public void FacingTurnsTheDrawingPlaneAroundTheRenderersPositionAndItsBounds(WorldFacing facing, Vector3 right, Vector3 up)
     {
         MapCamera();
         var sprite = Square("sign", centre, units: 2);
@@ -116,6 +116,9 @@ public class PerspectiveWorldTests : UiFixture
         AssertNear(centre - right + up, corners[1]);
         AssertNear(centre + right + up, corners[2]);
         AssertNear(centre + right - up, corners[3]);
+        // Its bounds (what picking and probes read) are those of the turned picture under the main camera.
+        AssertNear(corners.Aggregate(Vector3.Min), sprite.bounds.min);
+        AssertNear(corners.Aggregate(Vector3.Max), sprite.bounds.max);
     }
 
     [Fact]
