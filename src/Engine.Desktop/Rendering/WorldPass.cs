@@ -102,7 +102,7 @@ internal sealed class WorldPass : IDisposable
                 {
                     var source = list.vertices[list.indices[item.indexStart + n + corner]];
                     var colour = fade == 1f ? source.color : source.color.WithAlpha(source.color.a * fade);
-                    Put(source.world, stepIn, colour, new XnaVector2(source.uv.x, 1f - source.uv.y));
+                    Put(source.world, stepIn, DrawListRenderer.ToXna(colour), new XnaVector2(source.uv.x, 1f - source.uv.y));
                 }
             }
         }
@@ -153,11 +153,12 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Moves to the next triangle of the pass; returns how much nearer (as a share of its distance) it is drawn.</summary>
     private float NextTriangle() => 1f - tieStep * triangles++;
 
-    private void Put(Vector3 world, float stepIn, Engine.Color colour, XnaVector2 uv)
+    /// <summary>Adds a corner, moved towards the eye to <paramref name="stepIn"/> of its distance: the same point on the screen, a nearer depth.</summary>
+    private void Put(Vector3 world, float stepIn, Microsoft.Xna.Framework.Color colour, XnaVector2 uv)
     {
         if (count == scratch.Length) Array.Resize(ref scratch, scratch.Length * 2);
         var p = eye + (world - eye) * stepIn;
-        scratch[count++] = new VertexPositionColorTexture(new XnaVector3(p.x, p.y, p.z), DrawListRenderer.ToXna(colour), uv);
+        scratch[count++] = new VertexPositionColorTexture(new XnaVector3(p.x, p.y, p.z), colour, uv);
     }
 
     private void Submit(XnaTexture texture, bool depthTest, BlendState blend)
@@ -214,13 +215,8 @@ internal sealed class WorldPass : IDisposable
             Put(bottomLeft, stepIn);
         }
 
-        private void Put(in VertexPositionColorTexture corner, float stepIn)
-        {
-            var world = boxToWorld.MultiplyPoint3x4(new Vector3(corner.Position.X, -corner.Position.Y, 0));
-            if (pass.count == pass.scratch.Length) Array.Resize(ref pass.scratch, pass.scratch.Length * 2);
-            var p = pass.eye + (world - pass.eye) * stepIn;
-            pass.scratch[pass.count++] = new VertexPositionColorTexture(new XnaVector3(p.x, p.y, p.z), corner.Color, corner.TextureCoordinate);
-        }
+        private void Put(in VertexPositionColorTexture corner, float stepIn) =>
+            pass.Put(boxToWorld.MultiplyPoint3x4(new Vector3(corner.Position.X, -corner.Position.Y, 0)), stepIn, corner.Color, corner.TextureCoordinate);
 
         public void End()
         {

@@ -19,8 +19,8 @@ internal sealed class WorldPainter
 
     public string? source { get; private set; }
 
-    public void Begin(DrawList drawList, CameraView cameraView, Matrix4x4 localToWorld, string? sourcePath, WorldView? worldView = null,
-        bool culling = false, bool testDepth = false, float depth = 0)
+    public void Begin(DrawList drawList, CameraView cameraView, Matrix4x4 localToWorld, string? sourcePath, WorldView? worldView,
+        bool culling, bool testDepth, float depth)
     {
         list = drawList;
         view = cameraView;

@@ -34,7 +34,7 @@ public sealed class UIPainter
 
     /// <summary>Starts an element; on a world canvas under a perspective camera its items also keep their world corners and <paramref name="worldView"/>.</summary>
     internal void Begin(DrawList drawList, CameraView cameraView, Matrix4x4 localToWorld, float groupAlpha, Rect? clipRect, string? sourcePath,
-        WorldView? worldView = null, bool culling = false, bool testDepth = false, float depth = 0)
+        WorldView? worldView, bool culling, bool testDepth, float depth)
     {
         world = worldView;
         cull = culling;
