@@ -223,8 +223,8 @@ public sealed class DrawListRenderer : IDisposable
         if (first.kind == DrawItemKind.Text)
         {
             var run = first.text!;
-            world.DrawText(run, first.depthTest, MathF.Max(run.scale * canvas.scale, 0.05f), fade, straightAlpha, fonts,
-                problem => ReportOnce($"text {Describe(first)} uses {problem}; glyph skipped"));
+            if (!world.DrawText(run, first.depthTest, MathF.Max(run.scale * canvas.scale, 0.05f), fade, straightAlpha, fonts))
+                ReportOnce($"text {Describe(first)} uses a font index outside its {run.fonts.Count} fonts; glyphs skipped");
             return;
         }
         for (var k = start; k < end; k++)

@@ -109,12 +109,16 @@ internal sealed class WorldPass : IDisposable
         Submit(texture, list.items[start].depthTest, blend);
     }
 
-    /// <summary>Draws a run's glyphs in its label's plane: each glyph as FontStashSharp lays it out in box pixels, then placed by the run's box-to-world matrix.</summary>
-    public void DrawText(TextRun run, bool depthTest, float rasterScale, float fade, BlendState blend, FontCache fonts, Action<string> report)
+    /// <summary>
+    /// Draws a run's glyphs in its label's plane: each glyph as FontStashSharp lays it out in box pixels, then placed
+    /// by the run's box-to-world matrix. Glyphs naming a font the run does not have are skipped: the result is false then.
+    /// </summary>
+    public bool DrawText(TextRun run, bool depthTest, float rasterScale, float fade, BlendState blend, FontCache fonts)
     {
-        if (run.boxToWorld is not { } boxToWorld || run.glyphs.Count == 0) return;
+        if (run.boxToWorld is not { } boxToWorld || run.glyphs.Count == 0) return true;
         var emSize = run.fontSize * rasterScale;
-        if (emSize < 0.5f) return;
+        if (emSize < 0.5f) return true;
+        var fontsFound = true;
         glyphs.Begin(boxToWorld, depthTest, blend);
         var scale = new XnaVector2(1f / rasterScale);
         if (run.outlineWidth > 0 && run.outlineColor.a > 0)
@@ -125,29 +129,27 @@ internal sealed class WorldPass : IDisposable
             {
                 var angle = s * MathF.Tau / steps;
                 var offset = new XnaVector2(MathF.Cos(angle), MathF.Sin(angle)) * run.outlineWidth;
-                foreach (var glyph in run.glyphs) DrawGlyph(run, glyph, emSize, scale, outline, offset, fonts, report);
+                foreach (var glyph in run.glyphs) fontsFound &= DrawGlyph(run, glyph, emSize, scale, outline, offset, fonts);
             }
         }
         foreach (var glyph in run.glyphs)
-            DrawGlyph(run, glyph, emSize, scale, DrawListRenderer.ToXna(glyph.color.WithAlpha(glyph.color.a * fade)), XnaVector2.Zero, fonts, report);
+            fontsFound &= DrawGlyph(run, glyph, emSize, scale, DrawListRenderer.ToXna(glyph.color.WithAlpha(glyph.color.a * fade)), XnaVector2.Zero, fonts);
         glyphs.End();
+        return fontsFound;
     }
 
-    private void DrawGlyph(TextRun run, TextGlyph glyph, float emSize, XnaVector2 scale, Microsoft.Xna.Framework.Color color, XnaVector2 offset,
-        FontCache fonts, Action<string> report)
+    /// <summary>Lays out one glyph into the batch; false when the run has no font of the glyph's index.</summary>
+    private bool DrawGlyph(TextRun run, TextGlyph glyph, float emSize, XnaVector2 scale, Microsoft.Xna.Framework.Color color, XnaVector2 offset, FontCache fonts)
     {
-        if (glyph.codepoint <= ' ') return;
-        if (glyph.fontIndex < 0 || glyph.fontIndex >= run.fonts.Count)
-        {
-            report($"font index {glyph.fontIndex} of {run.fonts.Count}");
-            return;
-        }
+        if (glyph.codepoint <= ' ') return true;
+        if (glyph.fontIndex < 0 || glyph.fontIndex >= run.fonts.Count) return false;
         var font = fonts.Get(run.fonts[glyph.fontIndex]);
-        if (font == null) return;
+        if (font == null) return true;
         var ascent = font.AscentAt(emSize, glyph.codepoint);
         // FontStashSharp lays out with y down: box pixels are flipped on the way in and out.
         var position = new XnaVector2(glyph.local.x, -glyph.local.y) + offset;
         font.At(emSize).DrawText(glyphs, GlyphFont.Text(glyph.codepoint), position, color, 0f, new XnaVector2(0, ascent), scale);
+        return true;
     }
 
     /// <summary>Moves to the next triangle of the pass; returns how much nearer (as a share of its distance) it is drawn.</summary>
