@@ -37,6 +37,7 @@ public static class GameScreens
                 },
                 new UiLabel("Title", GameTitle.Name, Theme.TitleOnSea) { anchor = Anchors.TopStretch, position = new(0, -340), size = new(-120, 140) },
                 new UiSettingsButton() { anchor = Anchors.BottomCentre, position = new(0, 140) },
+                GameMahjong.PanelButton(),
             },
         }
         .With<Canvas>(canvas =>

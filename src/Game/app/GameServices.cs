@@ -96,7 +96,8 @@ public static class GameServices
             review.storeUrl = content.app.StoreListing;
         }),
         Service<ConditionalPopupOpener>(opener => opener.conditionalOpenPopups = content.conditionalPopups.items),
-        Service<SurveyManager>(surveys => surveys.surveyDefinitions = content.surveys.items));
+        Service<SurveyManager>(surveys => surveys.surveyDefinitions = content.surveys.items),
+        GameMahjong.Launcher());
 
     public static List<SettingsData> DefaultSettings() =>
     [
