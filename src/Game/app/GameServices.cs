@@ -96,8 +96,7 @@ public static class GameServices
             review.storeUrl = content.app.StoreListing;
         }),
         Service<ConditionalPopupOpener>(opener => opener.conditionalOpenPopups = content.conditionalPopups.items),
-        Service<SurveyManager>(surveys => surveys.surveyDefinitions = content.surveys.items),
-        GameMahjong.Launcher());
+        Service<SurveyManager>(surveys => surveys.surveyDefinitions = content.surveys.items));
 
     public static List<SettingsData> DefaultSettings() =>
     [

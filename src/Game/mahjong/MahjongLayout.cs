@@ -25,8 +25,9 @@ public static class MahjongLayout
     /// <summary>How far each layer up is drawn to the upper right of the one below.</summary>
     public static readonly Vector2 LayerShift = new(8, 8);
 
-    public static readonly Vector2 BoardSize = new(1000, 1220);
-    public const float BoardCentreY = 110;
+    public static readonly Vector2 BoardSize = new(960, 1200);
+    public const float BoardCentreY = 130;
+    public const float LevelPanelHeight = 340;
     public const float EditorCellPitch = 52;
 
     /// <summary>The two columns that take the last two tiles when they cannot be matched where they lie.</summary>
@@ -34,7 +35,7 @@ public static class MahjongLayout
 
     private static readonly TextStyle Label = Theme.Heading with { wordWrap = false, minFontSize = Theme.SmallSize };
     private static readonly TextStyle Note = Theme.Body with { color = Palette.White, wordWrap = false, minFontSize = Theme.SmallSize, outlineColor = Palette.TextShade, outlineWidth = 0.12f };
-    private static readonly Vector2 WideButton = new(230, 116);
+    private static readonly Vector2 WideButton = new(225, 116);
     private static readonly Vector2 ArrowButton = new(130, 116);
 
     /// <summary>The face of a tile drawn at <paramref name="centre"/>: the picture's upper right, without the side.</summary>
@@ -61,12 +62,12 @@ public static class MahjongLayout
             },
         }.Build(root.transform);
         new UiImage("Background", Theme.Background) { anchor = Anchors.StretchAll }.Build(root.transform);
-        new UiImage("Table", Theme.SeaPanel) { position = new(0, BoardCentreY - 10), size = BoardSize + new Vector2(40, 40) }.Build(root.transform);
+        new UiImage("Table", Theme.SeaPanel) { position = new(0, BoardCentreY), size = BoardSize + new Vector2(40, 40) }.Build(root.transform);
         Board().Build(root.transform);
-        new UiLabel("Status", "", Note) { anchor = Anchors.BottomStretch, position = new(0, 468), size = new(-80, 70) }.Build(root.transform);
+        new UiLabel("Status", "", Note) { anchor = Anchors.BottomStretch, position = new(0, LevelPanelHeight + 46), size = new(-80, 60) }.Build(root.transform);
+        TopBar(close).Build(root.transform);
         LevelPanel(withEditor).Build(root.transform);
         if (withEditor) Editor().Build(root.transform);
-        TopBar(close).Build(root.transform);
         Wire(root);
     }
 
@@ -164,24 +165,26 @@ public static class MahjongLayout
         {
             anchor = Anchors.BottomStretch,
             position = new(0, 40),
-            size = new(-60, 420),
+            size = new(-60, LevelPanelHeight),
             children =
             {
-                Button("Prev", "<", Theme.SecondaryButton, ArrowButton, Anchors.TopLeft, new(40, -40)),
-                new UiLabel("CurrentTemplate", "", Label) { anchor = Anchors.TopCentre, position = new(-60, -40), size = new(420, 70) },
-                new UiLabel("TemplateCount", "", Theme.Small with { wordWrap = false }) { anchor = Anchors.TopCentre, position = new(-60, -108), size = new(420, 44) },
-                Button("Next", ">", Theme.SecondaryButton, ArrowButton, Anchors.TopCentre, new(210, -40)),
-                NumberField("FindInput", Anchors.TopRight, new(-190, -40)),
-                Button("Find", MahjongTexts.English[MahjongTexts.Find], Theme.SecondaryButton, ArrowButton, Anchors.TopRight, new(-40, -40), MahjongTexts.Find),
-                Button("Hint", MahjongTexts.English[MahjongTexts.Hint], Theme.SecondaryButton, WideButton, Anchors.BottomLeft, new(40, 50), MahjongTexts.Hint),
-                Button("Bomb", MahjongTexts.English[MahjongTexts.Bomb], Theme.SecondaryButton, WideButton, Anchors.BottomLeft, new(290, 50), MahjongTexts.Bomb),
-                Button("Shuffle", MahjongTexts.English[MahjongTexts.Shuffle], Theme.SecondaryButton, WideButton, Anchors.BottomLeft, new(540, 50), MahjongTexts.Shuffle),
-                Button("Start", MahjongTexts.English[MahjongTexts.Start], Theme.PrimaryButton, new(150, 116), Anchors.BottomRight, new(-40, 50), MahjongTexts.Start),
+                Button("Prev", "<", Theme.SecondaryButton, ArrowButton, Anchors.TopLeft, new(30, -34)),
+                new UiLabel("CurrentTemplate", "", Label) { anchor = Anchors.TopLeft, pivot = new(0.5f, 1), position = new(365, -34), size = new(380, 70) },
+                new UiLabel("TemplateCount", "", Theme.Small with { wordWrap = false }) { anchor = Anchors.TopLeft, pivot = new(0.5f, 1), position = new(365, -100), size = new(380, 44) },
+                Button("Next", ">", Theme.SecondaryButton, ArrowButton, Anchors.TopLeft, new(570, -34)),
+                NumberField("FindInput", Anchors.TopLeft, new(730, -34)),
+                Button("Find", MahjongTexts.English[MahjongTexts.Find], Theme.SecondaryButton, ArrowButton, Anchors.TopLeft, new(870, -34), MahjongTexts.Find),
+                Button("Hint", MahjongTexts.English[MahjongTexts.Hint], Theme.SecondaryButton, WideButton, Anchors.BottomLeft, new(30, 34), MahjongTexts.Hint),
+                Button("Bomb", MahjongTexts.English[MahjongTexts.Bomb], Theme.SecondaryButton, WideButton, Anchors.BottomLeft, new(275, 34), MahjongTexts.Bomb),
+                Button("Shuffle", MahjongTexts.English[MahjongTexts.Shuffle], Theme.SecondaryButton, WideButton, Anchors.BottomLeft, new(520, 34), MahjongTexts.Shuffle),
+                Button("Start", MahjongTexts.English[MahjongTexts.Start], Theme.PrimaryButton, WideButton, Anchors.BottomLeft, new(765, 34), MahjongTexts.Start),
             },
         }.With<ShowAnimation>();
-        var toEditor = Button("ToEditor", MahjongTexts.English[MahjongTexts.ToEditor], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(30, 140), MahjongTexts.ToEditor);
-        if (withEditor) panel.children.Add(toEditor);
-        return new UiNode("Level") { anchor = Anchors.StretchAll, children = { panel } }.With<UILevel>(level =>
+        var toEditor = Button("ToEditor", MahjongTexts.English[MahjongTexts.ToEditor], Theme.SecondaryButton, WideButton, Anchors.TopLeft,
+            new(50, -47), MahjongTexts.ToEditor);
+        var level = new UiNode("Level") { anchor = Anchors.StretchAll, children = { panel } };
+        if (withEditor) level.children.Add(toEditor);
+        return level.With<UILevel>(level =>
         {
             var t = level.transform.Find("LevelPanel")!;
             level.animControlPanel = t.sceneObject.GetComponent<ShowAnimation>();
@@ -192,7 +195,7 @@ public static class MahjongLayout
             level.bombButton = ButtonAt(t, "Bomb");
             level.shuffleButton = ButtonAt(t, "Shuffle");
             level.startButton = ButtonAt(t, "Start");
-            level.toEditorButton = ButtonAt(t, "ToEditor");
+            level.toEditorButton = ButtonAt(level.transform, "ToEditor");
             level.findInputField = t.Find("FindInput")!.sceneObject.GetComponent<InputField>();
             level.currentTemplate = t.Find("CurrentTemplate")!.sceneObject.GetComponent<RichLabel>();
             level.templateCountText = t.Find("TemplateCount")!.sceneObject.GetComponent<RichLabel>();
@@ -202,7 +205,7 @@ public static class MahjongLayout
     /// <summary>The editor: its info panel on top, the grid in the board's place, its control panel below, and the action text.</summary>
     private static UiNode Editor()
     {
-        var grid = new UiNode("CreationTiles") { position = new(0, BoardCentreY), size = new(EditorCellPitch * MahjongBoard.Places, EditorCellPitch * MahjongBoard.Rows) };
+        var grid = new UiNode("CreationTiles") { position = new(0, BoardCentreY - 90), size = new(EditorCellPitch * MahjongBoard.Places, EditorCellPitch * MahjongBoard.Rows) };
         foreach (var id in MahjongBoard.AllIds())
         {
             MahjongBoard.TryParseId(id, out var row, out var place);
@@ -223,8 +226,8 @@ public static class MahjongLayout
         var info = new UiImage("InfoPanel", Theme.Panel)
         {
             anchor = Anchors.TopStretch,
-            position = new(0, -200),
-            size = new(-60, 150),
+            position = new(0, -210),
+            size = new(-100, 150),
             children =
             {
                 new UiLabel("CurrentTemplate", "", Label with { alignment = TextAnchor.MiddleLeft }) { anchor = Anchors.CentreLeft, pivot = new(0, 0.5f), position = new(40, 0), size = new(380, 70) },
@@ -240,31 +243,31 @@ public static class MahjongLayout
             size = new(-60, 420),
             children =
             {
-                Button("New", MahjongTexts.English[MahjongTexts.New], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(40, -30), MahjongTexts.New),
-                Button("Save", MahjongTexts.English[MahjongTexts.Save], Theme.PrimaryButton, WideButton, Anchors.TopLeft, new(290, -30), MahjongTexts.Save),
-                Button("Load", MahjongTexts.English[MahjongTexts.Load], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(540, -30), MahjongTexts.Load),
-                Button("Clean", MahjongTexts.English[MahjongTexts.Clean], Theme.SecondaryButton, WideButton, Anchors.TopRight, new(-40, -30), MahjongTexts.Clean),
-                Button("First", MahjongTexts.English[MahjongTexts.First], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(40, -160), MahjongTexts.First),
-                Button("Prev", "<", Theme.SecondaryButton, ArrowButton, Anchors.TopLeft, new(290, -160)),
-                Button("Next", ">", Theme.SecondaryButton, ArrowButton, Anchors.TopLeft, new(440, -160)),
-                Button("Last", MahjongTexts.English[MahjongTexts.Last], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(590, -160), MahjongTexts.Last),
-                NumberField("FindInput", Anchors.BottomLeft, new(40, 34)),
-                Button("Find", MahjongTexts.English[MahjongTexts.Find], Theme.SecondaryButton, ArrowButton, Anchors.BottomLeft, new(190, 34), MahjongTexts.Find),
+                Button("New", MahjongTexts.English[MahjongTexts.New], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(30, -30), MahjongTexts.New),
+                Button("Save", MahjongTexts.English[MahjongTexts.Save], Theme.PrimaryButton, WideButton, Anchors.TopLeft, new(275, -30), MahjongTexts.Save),
+                Button("Load", MahjongTexts.English[MahjongTexts.Load], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(520, -30), MahjongTexts.Load),
+                Button("Clean", MahjongTexts.English[MahjongTexts.Clean], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(765, -30), MahjongTexts.Clean),
+                Button("First", MahjongTexts.English[MahjongTexts.First], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(30, -160), MahjongTexts.First),
+                Button("Prev", "<", Theme.SecondaryButton, ArrowButton, Anchors.TopLeft, new(275, -160)),
+                Button("Next", ">", Theme.SecondaryButton, ArrowButton, Anchors.TopLeft, new(425, -160)),
+                Button("Last", MahjongTexts.English[MahjongTexts.Last], Theme.SecondaryButton, WideButton, Anchors.TopLeft, new(575, -160), MahjongTexts.Last),
+                NumberField("FindInput", Anchors.BottomLeft, new(30, 34)),
+                Button("Find", MahjongTexts.English[MahjongTexts.Find], Theme.SecondaryButton, ArrowButton, Anchors.BottomLeft, new(180, 34), MahjongTexts.Find),
                 new UiLabel("Help", MahjongTexts.English[MahjongTexts.EditorHelp], Theme.Small with { minFontSize = 22 })
                 {
                     anchor = Anchors.BottomLeft,
                     pivot = new(0, 0),
-                    position = new(340, 30),
-                    size = new(360, 120),
+                    position = new(330, 30),
+                    size = new(380, 120),
                 }.With<LocalizationComponent>(c => c.locaKey = MahjongTexts.EditorHelp),
-                Button("ToGame", MahjongTexts.English[MahjongTexts.ToGame], Theme.PrimaryButton, WideButton, Anchors.BottomRight, new(-40, 34), MahjongTexts.ToGame),
+                Button("ToGame", MahjongTexts.English[MahjongTexts.ToGame], Theme.PrimaryButton, new(260, 116), Anchors.BottomRight, new(-30, 34), MahjongTexts.ToGame),
             },
         }.With<ShowAnimation>();
         var action = new UiLabel("ActionText", "", Theme.Highlight with { wordWrap = false, minFontSize = Theme.SmallSize })
         {
             anchor = Anchors.TopStretch,
-            position = new(0, -370),
-            size = new(-120, 80),
+            position = new(0, -372),
+            size = new(-120, 70),
         }.With<ShowAnimation>();
         var centre = new UiImage("Center", Theme.SeaPanel) { position = new(0, BoardCentreY), size = BoardSize + new Vector2(40, 40) };
         return new UiNode("Editor")
