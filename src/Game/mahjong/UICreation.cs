@@ -26,10 +26,10 @@ public sealed class UICreation : SceneSingletonManuallyCreated<UICreation>
 
     private ScheduledCall? hideActionText;
 
-    /// <summary>Wires the buttons; the editor opens with <see cref="Open"/>.</summary>
-    protected override void Awake()
+    /// <summary>Wires the buttons once the panel's references are set; the editor opens with <see cref="Open"/>.</summary>
+    protected override void Start()
     {
-        base.Awake();
+        base.Start();
         Wire(newTemplateButton, MahjongTexts.ActionNew, () => { CreateNewTemplate(); return true; });
         Wire(saveButton, MahjongTexts.ActionSaved, SaveTemplate, MahjongTexts.ActionSaveFailed);
         Wire(loadButton, MahjongTexts.ActionLoaded, LoadTemplate, MahjongTexts.ActionLoadFailed);

@@ -22,9 +22,10 @@ public sealed class UILevel : SceneSingletonManuallyCreated<UILevel>
     public int currentTemplateInt;
     public int templatesCount;
 
-    protected override void Awake()
+    /// <summary>Wires the buttons once the panel's references are set, and listens to the game.</summary>
+    protected override void Start()
     {
-        base.Awake();
+        base.Start();
         findButton?.onClick.AddListener(() =>
         {
             FindTemplate();
@@ -45,11 +46,6 @@ public sealed class UILevel : SceneSingletonManuallyCreated<UILevel>
         hintButton?.onClick.AddListener(() => TemplateManager.Instance?.HightlightTwoTiles());
         bombButton?.onClick.AddListener(() => TemplateManager.Instance?.RemoveTwoTiles());
         shuffleButton?.onClick.AddListener(() => TemplateManager.Instance?.Shuffle());
-    }
-
-    protected override void Start()
-    {
-        base.Start();
         XMLTemplateManager.Instance?.onLoadFailed.AddListener(ShowRefused);
         TemplateManager.Instance?.onMatch.AddListener(ShowPairs);
         TemplateManager.Instance?.onCleared.AddListener(ShowCleared);
