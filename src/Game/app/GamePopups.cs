@@ -35,6 +35,7 @@ public static class GamePopups
         PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder),
         SurveyTemplates.PopupSurvey(SortingOrder),
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
+        GameMahjong.Popup(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

@@ -67,6 +67,7 @@ public static class GameScreens
                 }.LocalizedCaption(BoardButtonKey).With<UIGoToMergeGameButton>(go => go.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(go.OnClick)),
                 new UiSettingsButton() { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-40, 40) },
                 new UiDiscoveryBookButton() { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(40, 40) },
+                GameMahjong.PanelButton(),
             },
         }
         .With<Canvas>(canvas =>
