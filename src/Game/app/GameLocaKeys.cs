@@ -5,6 +5,7 @@ using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
+using Modules.Game.Merge.UI.Popups.ResourceInfo;
 
 namespace Game.App;
 
@@ -47,7 +48,8 @@ public static class GameLocaKeys
             .Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
             .Concat(Group("ads", VideoAdPopup.LocaKeys))
             .Concat(Group("currency popups", CurrencyTexts.Keys))
-            .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys));
+            .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
+            .Concat(Group("item info", ResourceInfoTexts.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

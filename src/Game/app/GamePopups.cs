@@ -6,6 +6,7 @@ using Modules.Framework.Currency.UI;
 using Modules.Framework.Player.UI;
 using Modules.Framework.Review;
 using Modules.Framework.UI;
+using Modules.Game.Merge.UI.Popups.ResourceInfo;
 
 namespace Game.App;
 
@@ -33,6 +34,7 @@ public static class GamePopups
         InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup(), .. CurrencyPopups.All(SortingOrder),
         PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder),
         SurveyTemplates.PopupSurvey(SortingOrder),
+        .. ResourceInfoTemplates.All(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

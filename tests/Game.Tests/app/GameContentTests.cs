@@ -141,7 +141,7 @@ public class GameContentTests : IDisposable
     {
         using var host = new HeadlessHost();
         var content = GameContent.Load(Application.dataPath);
-        var english = content.localization.Single(c => c.language == Modules.Framework.Localization.SystemLanguage.English).catalogues[0];
+        var english = content.localization.Single(c => c.language == Modules.Framework.Localization.SystemLanguage.English).catalogues.Single(c => c.name == "English");
 
         Assert.Contains(content.itemLines, line => line is SplitResourceConfig);
         Assert.Contains(content.itemLines, line => line is LevelUpResourceConfig);
@@ -160,7 +160,7 @@ public class GameContentTests : IDisposable
     {
         using var host = new HeadlessHost();
         var content = GameContent.Load(Application.dataPath);
-        var english = content.localization.Single(c => c.language == Modules.Framework.Localization.SystemLanguage.English).catalogues[0];
+        var english = content.localization.Single(c => c.language == Modules.Framework.Localization.SystemLanguage.English).catalogues.Single(c => c.name == "English");
         english.OverwriteData(english.items.Where(i => i.locaKey is not ("board_full" or "energy")).ToList<LocalizationItem>());
 
         var report = new ConfigReport();
