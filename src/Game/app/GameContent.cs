@@ -12,6 +12,8 @@ using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
+using Modules.Game.Shop;
+using Modules.Game.Tutorial;
 
 namespace Game.App;
 
@@ -56,6 +58,10 @@ public sealed class GameContent
     public MergeConfig mainBoard = new();
     /// <summary>The story characters and the customers.</summary>
     public CharacterDefinitions characters = new();
+    /// <summary>Every tutorial target of the content: what saved tasks may name.</summary>
+    public IReadOnlyList<TutorialObjectIdentifier> tutorialTargets = [];
+    /// <summary>Every product reward of the content: what saved tasks may name.</summary>
+    public IReadOnlyList<ProductReward> productRewards = [];
 
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, .. itemLines];
@@ -97,6 +103,8 @@ public sealed class GameContent
         itemLines = Assets.LoadAll<ResourceConfigBase>();
         mainBoard = Assets.Load<MergeConfig>(MainBoardAsset) ?? new MergeConfig();
         characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
+        tutorialTargets = Assets.LoadAll<TutorialObjectIdentifier>();
+        productRewards = Assets.LoadAll<ProductReward>();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

@@ -16,6 +16,7 @@ using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 using Zelk;
 
 namespace Game.App;
@@ -76,6 +77,7 @@ public static class GameServices
             boards.globalResourceConfigs = new ResourceConfigs { items = [.. content.itemLines] };
             boards.configs = [content.mainBoard];
         }),
+        Service<TasksFactory>(tasks => TaskServices.Configure(tasks, content)),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

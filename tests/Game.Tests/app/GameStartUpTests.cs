@@ -19,6 +19,7 @@ using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 
 namespace Game.Tests.app;
 
@@ -48,7 +49,7 @@ public class GameStartUpTests : IDisposable
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
-             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(GameStateManager), nameof(GameModeManager),
+             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(TasksFactory), nameof(GameStateManager), nameof(GameModeManager),
              nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);

@@ -7,6 +7,7 @@ using Modules.Framework.Review;
 using Modules.Framework.Session;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 
 namespace Game.Tests.app;
 
@@ -41,7 +42,7 @@ public class GameStateTests : IDisposable
         game.host.Step();
         var root = MergeStorage.DataRoot.Parse(game.SaveText);
         Assert.Equal(0, root.Version);
-        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
+        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, TasksFactory.PersistKey, CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
         Assert.All(root.List!, e => Assert.Equal(("", e.type), (e.config, e.id)));
     }
 

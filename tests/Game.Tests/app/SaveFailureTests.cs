@@ -6,6 +6,7 @@ using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
+using Modules.Game.Tasks;
 using Zelk;
 
 namespace Game.Tests.app;
@@ -98,7 +99,7 @@ public class SaveFailureTests : IDisposable
     }
 
     /// <summary>The records of the game's own persisted services, which every save writes.</summary>
-    private static readonly string[] OwnedKeys = [PopupManager.PersistKey, PlayerManager.PersistKey, InAppReviewManager.PersistKey, ConditionalPopupOpener.PersistKey, ResourceManager.PersistKey, MergeBoardStateManager.PrefsKey];
+    private static readonly string[] OwnedKeys = [PopupManager.PersistKey, PlayerManager.PersistKey, InAppReviewManager.PersistKey, ConditionalPopupOpener.PersistKey, ResourceManager.PersistKey, MergeBoardStateManager.PrefsKey, TasksFactory.PersistKey];
 
     [Fact]
     public void Unreadable_and_ownerless_records_survive_every_save_and_restart_in_their_order()
