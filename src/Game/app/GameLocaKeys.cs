@@ -6,6 +6,7 @@ using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
+using Modules.Game.UI.Task;
 
 namespace Game.App;
 
@@ -49,7 +50,7 @@ public static class GameLocaKeys
             .Concat(Group("ads", VideoAdPopup.LocaKeys))
             .Concat(Group("currency popups", CurrencyTexts.Keys))
             .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
-            .Concat(Group("item info", ResourceInfoTexts.Keys));
+            .Concat(Group("item info", ResourceInfoTexts.Keys)).Concat(Group("task list", TaskListTexts.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

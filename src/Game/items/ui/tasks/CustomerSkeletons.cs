@@ -15,7 +15,7 @@ public static class CustomerSkeletons
     public const string Happy = "happy";
 
     /// <summary>Edge of the portrait in the skeleton's pixels, before the row's scale.</summary>
-    public const float PortraitSize = 260;
+    public const float PortraitSize = 300;
 
     private static readonly ConditionalWeakTable<CharacterDefinition, SkeletonData> portraits = new();
 

@@ -118,12 +118,14 @@ public sealed class TaskListController : UITable<TaskListController.Entry>
     protected override Promise? SetContent(int idx, Entry entry, SceneObject contentEntry, Entry oldEntry)
     {
         var row = contentEntry.GetComponent<UIRoot>()!;
+        // The deliver button and the special reward start hidden, so they have not registered themselves yet.
+        row.RegisterAllChildrenManually();
         var task = entry.Task;
         row.UIShow(SpecialReward, false);
         row.UIShow(RewardList, false);
         if (task.currencyRewards.Count > 0)
         {
-            row.UISetText(Value, TaskCurrencyCreator.GetCurrencyRewardAmount(_currencyId, task).amount.ToString(CultureInfo.InvariantCulture));
+            row.UISetText(Value, TaskRewardAmounts.GetCurrencyRewardAmount(_currencyId, task).amount.ToString(CultureInfo.InvariantCulture));
             if (_currencyManager != null)
             {
                 row.UIShow(RewardList, true);
@@ -187,29 +189,30 @@ public sealed class TaskListController : UITable<TaskListController.Entry>
     protected override bool IsContentEntryEqual(Entry a, Entry b) =>
         ReferenceEquals(a.Task, b.Task) && MathF.Abs(a.SolvedPercent - b.SolvedPercent) < 0.0001f && ReferenceEquals(a.AvailableResources, b.AvailableResources);
 
+    /// <summary>The row grows on its own; the table goes on with later lists meanwhile, so rows follow the board at once.</summary>
     protected override Promise? AddContent(SceneObject contentEntry)
     {
-        var done = new Promise();
         var growth = Register(() =>
         {
             if (contentEntry.IsAlive()) contentEntry.transform.localScale = Vector3.one;
-            done.Resolve();
         });
         StartRoutine(Grow(contentEntry.transform, growth));
-        return done;
+        return null;
     }
 
+    /// <summary>
+    /// The row stays where it is for its removal and goes back to the recycler at its end; the answer, settled at
+    /// once, tells the table that the row is handed over without holding later lists back.
+    /// </summary>
     protected override Promise? RemoveContent(SceneObject contentEntry, ObjectRecycler recycler, string recyclerGroup, bool rootRecycler)
     {
-        var done = new Promise();
         var removal = Register(() =>
         {
             if (contentEntry.transform.Find(Character) is { } figure) Tweens.Kill(figure);
             recycler.DepositObject(recyclerGroup, contentEntry, rootRecycler);
-            done.Resolve();
         });
         StartRoutine(Leave(contentEntry, removal));
-        return done;
+        return Promise.Resolved();
     }
 
     private RowAnimation Register(Action finish)
