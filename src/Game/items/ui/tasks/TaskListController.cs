@@ -125,7 +125,7 @@ public sealed class TaskListController : UITable<TaskListController.Entry>
         row.UIShow(RewardList, false);
         if (task.currencyRewards.Count > 0)
         {
-            row.UISetText(Value, TaskRewardAmounts.GetCurrencyRewardAmount(_currencyId, task).amount.ToString(CultureInfo.InvariantCulture));
+            row.UISetText(Value, TaskCurrencyCreator.GetCurrencyRewardAmount(_currencyId, task).amount.ToString(CultureInfo.InvariantCulture));
             if (_currencyManager != null)
             {
                 row.UIShow(RewardList, true);
