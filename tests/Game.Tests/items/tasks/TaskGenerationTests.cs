@@ -238,16 +238,16 @@ public sealed class TaskGenerationTests : IDisposable
         Assert.True(counts[2] < counts[13], $"shell 2 {counts[2]} against coral 3 {counts[13]}");
     }
 
-    [Theory]
-    [InlineData(new[] { 1, 1 }, new[] { 1, 1 }, true)]
-    [InlineData(new[] { 2, 1 }, new[] { 1, 2 }, false)]
-    public void A_new_task_repeats_an_active_one_only_when_both_sorted_by_level_agree_item_by_item(int[] newFirstLine, int[] activeFirstLine, bool accepted)
+    [Fact]
+    public void A_new_task_repeats_an_active_one_only_when_both_sorted_by_level_agree_item_by_item()
     {
-        // newFirstLine and activeFirstLine hold the levels of [shell, coral] and of [coral, shell] respectively.
-        state.activeTasks.Add(new Task { RequiredResources = [new(fixture.coral, activeFirstLine[0]), new(fixture.shell, activeFirstLine[1])] });
-        var task = new Task { RequiredResources = [new(fixture.shell, newFirstLine[0]), new(fixture.coral, newFirstLine[1])] };
+        state.activeTasks.Add(new Task { RequiredResources = [new(fixture.coral, 1), new(fixture.shell, 1)] });
+        state.activeTasks.Add(new Task { RequiredResources = [new(fixture.shell, 1), new(fixture.coral, 2)] });
+        var creator = Creator();
 
-        Assert.Equal(accepted, Creator().IsNewTaskGood(task));
+        Assert.True(creator.IsNewTaskGood(new Task { RequiredResources = [new(fixture.shell, 1), new(fixture.coral, 1)] }));
+        Assert.False(creator.IsNewTaskGood(new Task { RequiredResources = [new(fixture.coral, 2), new(fixture.shell, 1)] }));
+        Assert.True(creator.IsNewTaskGood(new Task { RequiredResources = [new(fixture.shell, 1)] }));
     }
 
     [Theory]

@@ -140,7 +140,9 @@ public sealed class TasksFactoryRecordTests : IDisposable
         factory.FinishDeserialization();
 
         Assert.Same(handedOut, factory.GetTaskState(fixture.boardId));
+        Assert.Same(provider, factory.GetTaskProvider(fixture.boardId, fixture.Settings("tasks_event")));
         Assert.Same(handedOut, provider.State);
+        Assert.Equal(("tasks_event", 0), (handedOut.taskConfigId, handedOut.solvedTasksCount));
         Assert.Single(handedOut.activeTasks);
         Assert.Equal(1, finished);
     }
