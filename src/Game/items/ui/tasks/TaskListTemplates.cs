@@ -117,17 +117,26 @@ public static class TaskListTemplates
         },
     }.With<LayoutElement>(e => e.preferredSize = new(TaskListController.DoubleWidth, RowHeight)).With<UIRoot>().BuildOn(root));
 
+    /// <summary>The scale that fits the cards into a list <paramref name="height"/> pixels high.</summary>
+    public static float RowScaleFor(float height) => MathF.Min(1, height / (RowHeight + 20));
+
     /// <summary>
     /// The list, filling its parent: the cards side by side on a content strip that grows with them and scrolls sideways
-    /// inside the list's clipped area, with rows from <paramref name="recycler"/>.
+    /// inside the list's clipped area, drawn at <paramref name="rowScale"/>, with rows from <paramref name="recycler"/>.
     /// </summary>
-    public static UiNode TaskList(string name, ObjectRecycler recycler, Parts parts) =>
+    public static UiNode TaskList(string name, ObjectRecycler recycler, Parts parts, float rowScale = 1) =>
         new UiImage(name, ImageStyle.Plain(Color.clear))
         {
             anchor = Anchors.StretchAll,
             children =
             {
-                new UiRow("Content", spacing: Spacing, padding: new RectOffset(20, 20, 0, 0)) { anchor = Anchors.StretchLeft, pivot = new(0, 0.5f) }
+                new UiRow("Content", spacing: Spacing, padding: new RectOffset(20, 20, 0, 0))
+                {
+                    anchor = Anchors.CentreLeft,
+                    pivot = new(0, 0.5f),
+                    size = new(0, RowHeight),
+                    scale = new Vector3(rowScale, rowScale, 1),
+                }
                     .With<HorizontalLayoutGroup>(row =>
                     {
                         row.childAlignment = TextAnchor.MiddleLeft;
