@@ -751,6 +751,108 @@ def info_tiles():
     task_card("task_card")
 
 
+def board_frame(name, colour, width, size=128):
+    """A rounded frame around a board cell (the selection, a drag's merge marks), drawn white or gold to be tinted."""
+    canvas = Canvas(size, size)
+    box = (4, 4, size - 4, size - 4)
+    def shade(x, y):
+        d = abs(rounded_distance(x, y, box, 26) + width / 2) - width / 2
+        c = coverage(d)
+        if c <= 0:
+            return None
+        t = (y - box[1]) / (box[3] - box[1])
+        tint = mix(colour, hex_colour("FFFFFF"), 0.35 * t)
+        return tint[:3] + (tint[3] * c,)
+    canvas.paint(shade)
+    canvas.paint(round_light(size / 2, size - 10, 40, hex_colour("FFFFFF"), 2.0, peak=0.35))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_shade(name, size=128):
+    """The shade over a shadowed item: a deep-sea veil darkest at the foot, with soft edges, so the item shows through."""
+    canvas = Canvas(size, size)
+    box = (6, 6, size - 6, size - 6)
+    def shade(x, y):
+        d = rounded_distance(x, y, box, 24)
+        c = coverage(d / 3)
+        if c <= 0:
+            return None
+        t = (y - box[1]) / (box[3] - box[1])
+        colour = mix(hex_colour("0E3457", 0.62), hex_colour("1B5E8C", 0.42), t)
+        return colour[:3] + (colour[3] * c,)
+    canvas.paint(shade)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_bubble(name, size=128):
+    """A soap bubble around an item: a clear sphere with a sea-light rim, a rainbow hint and two gleams."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    radius = size / 2 - 4
+    def shade(x, y):
+        r = math.hypot(x - c, y - c)
+        d = r - radius
+        cover = coverage(d)
+        if cover <= 0:
+            return None
+        edge = max(0.0, min(1.0, (r / radius - 0.55) / 0.45)) ** 2.2
+        angle = math.atan2(y - c, x - c)
+        hue = mix(hex_colour("5FA8D3"), hex_colour("F4A3C8"), 0.5 + 0.5 * math.sin(angle * 2))
+        colour = mix(hex_colour("DFF3FF", 0.10), hue[:3] + (0.85,), edge)
+        return colour[:3] + (colour[3] * cover,)
+    canvas.paint(shade)
+    canvas.paint(round_light(c - 26, c + 28, 20, hex_colour("FFFFFF"), 1.4, peak=0.9))
+    canvas.paint(round_light(c + 30, c - 30, 8, hex_colour("FFFFFF"), 1.2, peak=0.7))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_badge(name, size=64):
+    """A small cream disc with a brown rim: the ground of a cell's count and tick badges."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    def drop(x, y):
+        strength = 0.35 * max(0.0, 1 - math.hypot(x - c, y - c + 3) / (c - 1)) ** 1.5
+        return (0.05, 0.08, 0.15, strength) if strength > 0 else None
+    canvas.paint(drop)
+    disc(canvas, c, c + 1, c - 5, hex_colour("FFF9EC"), hex_colour("F1DDB8"), hex_colour("9C7A55"), 3)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_lock(name, size=96):
+    """A gold padlock: the mark of an item that has not been opened yet."""
+    canvas = Canvas(size, size)
+    body = (18, 10, size - 18, 56)
+    shadow(canvas, body, 10, 8, 3, 0.35)
+    def shackle(x, y):
+        if y < 46:
+            return None
+        d = abs(math.hypot(x - size / 2, y - 56) - 20) - 6
+        cover = coverage(d)
+        if cover <= 0:
+            return None
+        colour = mix(hex_colour("C9801A"), hex_colour("7A5A40"), min(1.0, max(0.0, d + 3)))
+        return colour[:3] + (cover,)
+    canvas.paint(shackle)
+    rounded(canvas, body, 10, hex_colour("FFD766"), hex_colour("F5A623"), hex_colour("A8681A"), 3)
+    disc(canvas, size / 2, 36, 7, hex_colour("4A2E1B"), hex_colour("4A2E1B"))
+    def keyhole(x, y):
+        d = max(abs(x - size / 2) - 3, abs(y - 26) - 8)
+        cover = coverage(d)
+        return hex_colour("4A2E1B", cover) if cover > 0 else None
+    canvas.paint(keyhole)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_marks():
+    """The marks the merge board puts on its cells."""
+    board_frame("board_selected", hex_colour("FFC53D"), 7)
+    board_frame("board_frame", hex_colour("FFFFFF"), 6)
+    board_shade("board_shade")
+    board_bubble("board_bubble")
+    board_badge("board_badge")
+    board_lock("board_lock")
+
+
 def main():
     panel("panel", 192, 44, hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
     panel("panel_sea", 192, 44, hex_colour("1F5F8B", 0.94), hex_colour("143F63", 0.94), hex_colour("5FA8D3"), 0.45)
@@ -781,6 +883,7 @@ def main():
     particles()
     currencies()
     info_tiles()
+    board_marks()
 
 
 if __name__ == "__main__":

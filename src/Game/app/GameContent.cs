@@ -10,6 +10,7 @@ using Modules.Framework.Notifications.DataObjects;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 using Modules.Game.Shop;
@@ -35,6 +36,7 @@ public sealed class GameContent
     public const string SurveysAsset = "surveys";
     public const string MainBoardAsset = "main_board_config";
     public const string CharactersAsset = "character_definitions";
+    public const string InventorySlotsAsset = "inventory_slots";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -62,6 +64,8 @@ public sealed class GameContent
     public IReadOnlyList<TutorialObjectIdentifier> tutorialTargets = [];
     /// <summary>Every product reward of the content: what saved tasks may name.</summary>
     public IReadOnlyList<ProductReward> productRewards = [];
+    /// <summary>The inventory's slots, free and for sale.</summary>
+    public InventorySlotDefinitionCollection inventorySlots = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, .. itemLines];
@@ -105,6 +109,7 @@ public sealed class GameContent
         characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
         tutorialTargets = Assets.LoadAll<TutorialObjectIdentifier>();
         productRewards = Assets.LoadAll<ProductReward>();
+        inventorySlots = Assets.Load<InventorySlotDefinitionCollection>(InventorySlotsAsset) ?? new InventorySlotDefinitionCollection();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

@@ -49,7 +49,7 @@ public static class GameLocaKeys
             .Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
             .Concat(Group("ads", VideoAdPopup.LocaKeys))
             .Concat(Group("currency popups", CurrencyTexts.Keys))
-            .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
+            .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("merge screen", GameMergeScreen.LocaKeys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
             .Concat(Group("item info", ResourceInfoTexts.Keys)).Concat(Group("task list", TaskListTexts.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));

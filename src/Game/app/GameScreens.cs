@@ -13,7 +13,7 @@ public static class GameScreens
 {
     public const string Main = "main";
 
-    public static IReadOnlyList<Template> All => [MainScreen];
+    public static IReadOnlyList<Template> All => [MainScreen, GameMergeScreen.Screen];
 
     /// <summary>The world map's screen as it stands: the sea, the top bar with the currency panels and the player's level hanging below them, the title and the settings button.</summary>
     public static readonly Template MainScreen = new("MainScreen", root =>
@@ -59,12 +59,15 @@ public static class GameModes
     public static readonly Template MainMode = new("MainMode", root => root.AddComponent<MainScreenMode>().gameModeId = GameModeManager.MainModeId);
 }
 
-/// <summary>The world map's mode as it stands: it shows the main screen.</summary>
+/// <summary>The world map's mode as it stands: it shows the first playable screen.</summary>
 public sealed class MainScreenMode : GameModeBehaviour
 {
+    /// <summary>Until the game's modes lead from the world map to the board, the game opens on the merge board.</summary>
+    public const string FirstScreen = Modules.Game.Controller.Merge.MergeBoardScreen.Id;
+
     public override void Activate(GameModeArgs? args)
     {
         base.Activate(args);
-        Scene.FindFirst<ScreenManager>()?.Show(GameScreens.Main, null);
+        Scene.FindFirst<ScreenManager>()?.Show(FirstScreen, null);
     }
 }

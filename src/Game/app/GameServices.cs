@@ -14,6 +14,7 @@ using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 using Modules.Game.Tasks;
@@ -78,6 +79,7 @@ public static class GameServices
             boards.configs = [content.mainBoard];
         }),
         Service<TasksFactory>(tasks => TaskServices.Configure(tasks, content)),
+        Service<InventoryStateManager>(inventory => inventory.slotDefinitionCollection = content.inventorySlots),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

@@ -9,6 +9,7 @@ using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 
@@ -33,6 +34,7 @@ public static class GameStartOrder
         typeof(PlayerManager),
         typeof(ResourceManager),
         typeof(MergeBoardStateManager),
+        typeof(InventoryStateManager),
         typeof(ActionOnGameStateLoad),
     ];
 
