@@ -7,6 +7,7 @@ using Modules.Framework.Player.UI;
 using Modules.Framework.UI;
 using Modules.Game.Controller.Merge;
 using Modules.Game.Merge;
+using Modules.Game.UI.Task;
 using UI;
 
 namespace Game.App;
@@ -114,6 +115,7 @@ public static class GameMergeScreen
             });
         })
         .BuildOn(root);
+        MergeScreenTaskList.AddTo(root, root.transform.Find(TaskListArea)!);
     });
 
     private static TextFormattingDefinition Formatting(string name, Color text, Color outline) =>

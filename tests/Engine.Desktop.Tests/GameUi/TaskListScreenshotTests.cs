@@ -1,55 +1,51 @@
 using Engine.Hosting;
 using Game.App;
 using Modules.Framework.Services;
-using Modules.Game.Controller.Merge;
-using Modules.Game.Controller.Task;
 using Modules.Game.Merge;
-using Modules.Game.Resources;
 using Modules.Game.Tasks;
 using Modules.Game.UI.Task;
 
 namespace Engine.Desktop.Tests.GameUi;
 
 /// <summary>
-/// The main board's task list with a full set of orders, drawn through the real backend: cream cards on the sea-blue
-/// band, the items asked for on white tiles and on teal ones with a tick where the board holds them, the customers, the
-/// rewards and the coral deliver button of the order that can be handed in. With DESKTOP_TEST_SCREENSHOT_DIR set the
-/// picture is kept as task-list.png there.
+/// The merge screen some minutes into a fresh game, drawn through the real backend: the two first orders delivered
+/// through their buttons, the list filled up again by the customers, cream order cards over the sea with the items
+/// asked for on white tiles (teal with a tick where the board holds them), the customers, the rewards, and the board
+/// below. With DESKTOP_TEST_SCREENSHOT_DIR set the picture is kept as merge-tasks.png there.
 /// </summary>
 public sealed class TaskListScreenshotTests
 {
-    private static readonly Lazy<(CanvasPicture picture, Dictionary<string, Rect> rects)> picture = new(Render);
+    private static readonly Lazy<(CanvasPicture picture, int rows, int tasks, Rect card)> picture = new(Render);
 
-    private static (CanvasPicture, Dictionary<string, Rect>) Render()
+    private static (CanvasPicture, int, int, Rect) Render()
     {
         using var host = new HeadlessHost();
         GamePicture.RecordConsent();
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);
-        host.Step();
-        var boards = ServiceContainer.Get<MergeBoardStateManager>()!;
-        var id = boards.configs[0].mergeConfigId!;
-        var board = boards.GetBoard(id)!;
-        var resources = ServiceContainer.Get<ResourceManager>()!;
-        ResourceData Item(string line, int level) => new(resources.FindResourceConfig(line), level);
-        var state = ServiceContainer.Get<TasksFactory>()!.GetTaskState(id);
-        state.activeTasks.Clear();
-        foreach (var (customer, items) in new[]
+        host.RunSeconds(1.5);
+        var list = Scene.FindFirst<TaskListController>()!;
+        for (var delivered = 0; delivered < 2; delivered++)
         {
-            (1, new[] { Item("Bakery", 2) }),
-            (2, new[] { Item("Fish", 3), Item("Bakery", 1) }),
-            (3, new[] { Item("Beach", 2), Item("Tools", 3), Item("Fish", 4) }),
-            (1, new[] { Item("Tools", 2), Item("Beach", 1) }),
-        })
-            state.activeTasks.Add(new Modules.Game.Tasks.Task { RequiredResources = items, customerId = customer, currencyRewards = [new(2, 1)] });
-        var panel = SceneObject.Instantiate(TaskListTemplates.Standalone);
-        panel.GetComponent<MergeTaskController>()!.MergeConfigId = id;
-        panel.GetComponent<TaskListListener>()!.mergeConfigId = id;
-        host.RunSeconds(2);
-        var rects = new Dictionary<string, Rect> { ["area"] = host.probe.ScreenRect("TaskListPanel/TaskArea") };
-        return (CanvasPicture.Render(host.runtime.drawList, "task-list.png"), rects);
+            var row = list.ContentEntries.First(r => r.transform.Find(TaskListController.CollectButton)!.sceneObject.activeSelf);
+            host.Pointer.Click(row.transform.Find(TaskListController.CollectButton)!.sceneObject);
+            host.RunSeconds(2.5);
+        }
+        host.RunSeconds(150);
+        var boards = ServiceContainer.Get<MergeBoardStateManager>()!;
+        var tasks = ServiceContainer.Get<TasksFactory>()!.GetTaskState(boards.configs[0].mergeConfigId!).activeTasks.Count;
+        var card = list.ContentEntries[0].GetComponent<RectTransform>()!;
+        var corners = card.GetWorldCorners();
+        var camera = Scene.FindAll<Camera>().First(c => c.orthographic);
+        var (min, max) = (camera.WorldToScreenPoint(corners[0]), camera.WorldToScreenPoint(corners[2]));
+        return (CanvasPicture.Render(host.runtime.drawList, "merge-tasks.png"), list.ContentEntries.Count, tasks, Rect.MinMaxRect(min.x, min.y, max.x, max.y));
     }
 
     [Fact]
-    public void The_cards_lie_on_the_sea_band() => Assert.NotNull(picture.Value.picture);
+    public void The_customers_have_filled_the_list_again_one_card_a_task() => Assert.True(picture.Value.rows >= 3 && picture.Value.rows == picture.Value.tasks, $"{picture.Value.rows} cards for {picture.Value.tasks} tasks");
+
+    [Fact]
+    public void A_card_is_cream() =>
+        Assert.Equal("cream", CanvasPicture.Nearest(picture.Value.picture.Mean(new Rect(picture.Value.card.center.x - 10, picture.Value.card.center.y - 10, 20, 20)),
+            new Dictionary<string, Color> { ["cream"] = Modules.Framework.UI.Palette.Cream, ["sea"] = Modules.Framework.UI.Palette.Sea }));
 }

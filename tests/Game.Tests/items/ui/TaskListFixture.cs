@@ -1,7 +1,6 @@
 using Engine;
 using Game.Tests.app;
 using Modules.Game.Controller.Merge;
-using Modules.Game.Controller.Task;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 using Modules.Game.Tasks;
@@ -11,8 +10,8 @@ using Task = Modules.Game.Tasks.Task;
 namespace Game.Tests.items.ui;
 
 /// <summary>
-/// The real game with the task list of the main board shown on its own, as the merge screen will show it: a stand-in
-/// board controller reports board changes and records the item flights.
+/// The real game on the merge screen, which the game opens on after consent, with its task list over the main board.
+/// Tests change the board model directly and then tell the list, as the board controller does after its own changes.
 /// </summary>
 public sealed class TaskListFixture : IDisposable
 {
@@ -21,22 +20,18 @@ public sealed class TaskListFixture : IDisposable
     public readonly SceneObject panel;
     public readonly MergeTaskController controller;
     public readonly TaskListController list;
-    public readonly RecordingBoard board = new();
+    public readonly MergeController board;
 
     public TaskListFixture()
     {
         game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
-        panel = SceneObject.Instantiate(TaskListTemplates.Standalone);
-        controller = panel.GetComponent<MergeTaskController>()!;
-        list = panel.GetComponentInChildren<TaskListController>()!;
-        controller.mergeController = board;
-        controller.MergeConfigId = BoardId;
-        panel.GetComponent<TaskListListener>()!.mergeConfigId = BoardId;
-        game.host.Step();
-        // The first screen comes out from under the start cover.
+        // The merge screen comes out from under the start cover.
         game.host.RunSeconds(1.2);
+        controller = Scene.FindFirst<MergeTaskController>()!;
+        panel = controller.sceneObject;
+        list = panel.GetComponentInChildren<TaskListController>()!;
+        board = panel.GetComponent<MergeController>()!;
     }
-
     public void Dispose()
     {
         game.Dispose();
@@ -97,16 +92,3 @@ public sealed class TaskListFixture : IDisposable
     public static Task TaskOf(SceneObject row, TaskListController list) => list.ListReadOnly.get[list.ContentEntries.ToList().IndexOf(row)].Task;
 }
 
-/// <summary>The board controller's part the task list needs: its board-changed event, and the flights it would show.</summary>
-public sealed class RecordingBoard : IMergeTaskBoard
-{
-    public readonly List<(Vector2Int slot, Vector3 end)> flights = new();
-
-    public SceneEvent onBoardChanged { get; } = new();
-
-    public void AnimateMoveResourceFromBoard(Sprite? sprite, Vector3 endPosition, Vector2Int slotPosition, Action onComplete)
-    {
-        flights.Add((slotPosition, endPosition));
-        onComplete();
-    }
-}

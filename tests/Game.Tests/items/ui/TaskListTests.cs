@@ -19,6 +19,8 @@ public sealed class TaskListTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
+    private static string Path(SceneObject element) => element.transform.parent == null ? element.name : Path(element.transform.parent.sceneObject) + "/" + element.name;
+
     private SceneObject RowFor(Modules.Game.Tasks.Task task) => f.list.GetGOByEntry(f.list.ListReadOnly.get.First(e => ReferenceEquals(e.Task, task)))!;
 
     [Fact]
@@ -96,8 +98,8 @@ public sealed class TaskListTests : IDisposable
         Assert.Equal(stars + 5, GameHost.Get<CurrencyManager>().GetAmount(2));
         Assert.Equal(slots, cleared);
         Assert.All(slots, s => Assert.True(Board.Slots[s.x, s.y].IsEmpty));
-        var icon = RowFor(task).GetComponentInChildren<UITaskRequirementList>()!.ContentEntries[0].transform.position;
-        Assert.Equal(slots.Select(s => (s, icon)), f.board.flights);
+        Assert.All(slots, s => Assert.Null(f.board.UIBoard!.GetSlot(s)!.ContentSprite));
+        Assert.Equal(2, f.game.host.probe.FindAll("BoardPicture").Count(p => p.activeInHierarchy));
         f.game.host.RunSeconds(0.5);
         Assert.Equal(0, solved);
         Assert.True(f.game.host.RunUntil(() => solved == 1, 1));
@@ -112,6 +114,7 @@ public sealed class TaskListTests : IDisposable
         ClearBoard();
         var task = AddTask(1, Item("Fish", 2));
         var slot = f.Place(Item("Fish", 2));
+        f.game.host.RunSeconds(1.1);
         var stars = GameHost.Get<CurrencyManager>().GetAmount(2);
         var button = RowFor(task).transform.Find(TaskListController.CollectButton)!.sceneObject;
         Board.Slots[slot.x, slot.y].Clear();
@@ -120,7 +123,6 @@ public sealed class TaskListTests : IDisposable
 
         Assert.Contains(task, State.activeTasks);
         Assert.Equal(stars, GameHost.Get<CurrencyManager>().GetAmount(2));
-        Assert.Empty(f.board.flights);
     }
 
     [Fact]
@@ -160,7 +162,7 @@ public sealed class TaskListTests : IDisposable
         for (var i = 0; i < 4; i++) AddTask(1 + i % 3, Item("Fish", 1), Item("Bakery", 1), Item("Beach", 1));
         f.game.host.RunSeconds(1.2);
         var view = f.panel.GetComponentInChildren<ScrollView>()!;
-        var area = f.game.host.probe.ScreenRect(view.sceneObject.LogPath);
+        var area = f.game.host.probe.ScreenRect(Path(view.sceneObject));
         Assert.Equal(0, view.horizontalNormalizedPosition, 3);
 
         f.game.host.Pointer.MoveTo(area.center);

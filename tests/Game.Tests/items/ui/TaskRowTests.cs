@@ -69,18 +69,19 @@ public sealed class TaskRowTests : IDisposable
     }
 
     [Fact]
-    public void A_requirement_row_pulses_when_a_merge_makes_its_line_at_its_level_or_below()
+    public void A_requirement_row_pulses_when_a_merge_of_the_board_makes_its_line_at_its_level_or_below()
     {
-        var row = f.Rows[0].GetComponentInChildren<UITaskRequirementList>()!.ContentEntries[0];
-        var requirement = row.GetComponent<MergeQuestRequirementResourceData>()!;
-        var asked = requirement.resourceData;
+        var task = AddTask(1, Item("Bakery", 3));
+        f.game.host.RunSeconds(1.1);
+        var row = Row(task).GetComponentInChildren<UITaskRequirementList>()!.ContentEntries[0];
+        var merges = f.board.onMergeCompleteResourceData!;
 
-        requirement.OnMergeComplete(Item("Fish", 1));
-        requirement.OnMergeComplete(asked with { level = asked.level + 1 });
+        merges.RaiseEvent(Item("Fish", 2));
+        merges.RaiseEvent(Item("Bakery", 4));
         f.game.host.Step(3);
         Assert.Equal(Vector3.one, row.transform.localScale);
 
-        requirement.OnMergeComplete(asked);
+        merges.RaiseEvent(Item("Bakery", 2));
         f.game.host.RunSeconds(0.08);
         Assert.True(row.transform.localScale.x > 1.1f);
         f.game.host.RunSeconds(0.3);

@@ -1,4 +1,5 @@
 using Engine;
+using Modules.Game.Controller.Merge;
 using Modules.Game.Resources;
 
 namespace Modules.Game.UI.Task;
@@ -13,6 +14,41 @@ public sealed class MergeQuestRequirementResourceData : Behaviour
     public bool fulfilled;
 
     private Sequence? _pulse;
+    private ResourceDataEvent? _onMergeComplete;
+    private bool _listening;
+
+    /// <summary>The merges the row listens to while it is enabled.</summary>
+    public ResourceDataEvent? onMergeComplete
+    {
+        get => _onMergeComplete;
+        set
+        {
+            if (ReferenceEquals(_onMergeComplete, value)) return;
+            StopListening();
+            _onMergeComplete = value;
+            if (isActiveAndEnabled) StartListening();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StartListening();
+    }
+
+    private void StartListening()
+    {
+        if (_listening || _onMergeComplete == null) return;
+        _listening = true;
+        _onMergeComplete.OnEventRaised += OnMergeComplete;
+    }
+
+    private void StopListening()
+    {
+        if (!_listening) return;
+        _listening = false;
+        _onMergeComplete!.OnEventRaised -= OnMergeComplete;
+    }
 
     /// <summary>What a merge's new item does to the row.</summary>
     public void OnMergeComplete(ResourceData merged)
@@ -29,6 +65,7 @@ public sealed class MergeQuestRequirementResourceData : Behaviour
     protected override void OnDisable()
     {
         base.OnDisable();
+        StopListening();
         _pulse?.Kill();
     }
 

@@ -30,7 +30,7 @@ public sealed class MergeTaskController : Behaviour
     public readonly SceneEvent<Vector2Int> onClearedSlot = new();
 
     public TaskListController? taskListController;
-    public IMergeTaskBoard? mergeController;
+    public MergeController? mergeController;
 
     private ObjectIdentifier? _mergeConfigId;
     private MergeBoard? _board;
@@ -39,13 +39,18 @@ public sealed class MergeTaskController : Behaviour
     private TaskCreator? _taskCreator;
     private TaskListListener? _taskListListener;
     private bool _animating;
+    private bool _started;
     private bool _listening;
-    private IMergeTaskBoard? _boardListened;
+    private MergeController? _boardListened;
 
-    /// <summary>The board this controller serves; set by the screen before the controller starts.</summary>
+    /// <summary>The board this controller serves; the screen sets it each time it shows a board, also after the start.</summary>
     public ObjectIdentifier? MergeConfigId
     {
-        set => _mergeConfigId = value;
+        set
+        {
+            _mergeConfigId = value;
+            if (_started) Bind();
+        }
     }
 
     protected override void Awake()
@@ -72,8 +77,15 @@ public sealed class MergeTaskController : Behaviour
     protected override void Start()
     {
         base.Start();
+        _started = true;
         // The board controller may be handed in after the enable, so listening is tried again here.
         Subscribe();
+        Bind();
+    }
+
+    /// <summary>Looks the board, its settings, its task state and its task creator up, then fills and shows the tasks.</summary>
+    private void Bind()
+    {
         var boards = ServiceContainer.Get<MergeBoardStateManager>();
         _board = boards?.GetBoard(_mergeConfigId);
         _boardConfig = boards?.Config(_mergeConfigId);

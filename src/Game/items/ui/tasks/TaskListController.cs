@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Modules.Framework.Currency;
 using Modules.Framework.Services;
+using Modules.Game.Controller.Merge;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
 using Modules.Game.Spine.Helper;
@@ -46,6 +47,9 @@ public sealed class TaskListController : UITable<TaskListController.Entry>
     public Sprite? doubleRequirementBG;
     public Sprite? multipleRequirementBG;
     public bool modifySize = true;
+
+    /// <summary>The board's merges, handed on to the rows' requirement lists.</summary>
+    public ResourceDataEvent? onMergeComplete;
 
     private MergeBoard? _mergeBoard;
     private MergeConfig? _mergeConfig;
@@ -139,7 +143,11 @@ public sealed class TaskListController : UITable<TaskListController.Entry>
             row.UISetSprite(SpecialReward, string.IsNullOrEmpty(thumbnail) ? null : Sprites.Load(thumbnail));
         }
 
-        row.VisitComponents<UITaskRequirementList>(Requirements, list => list.Refresh(task.RequiredResources, entry.AvailableResources, true));
+        row.VisitComponents<UITaskRequirementList>(Requirements, list =>
+        {
+            list.onMergeComplete = onMergeComplete;
+            list.Refresh(task.RequiredResources, entry.AvailableResources, true);
+        });
 
         row.VisitComponents<Button>(CollectButton, button =>
         {

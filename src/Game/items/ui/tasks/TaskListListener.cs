@@ -19,11 +19,9 @@ public sealed class TaskListListener : Behaviour
     private TasksFactory? _tasksFactory;
     private ObservableList<Task>? _listened;
 
-    /// <summary>The factory on the listener's own object, else the scene's task service.</summary>
     protected override void Start()
     {
         base.Start();
-        _tasksFactory = GetComponent<TasksFactory>() ?? ServiceContainer.Get<TasksFactory>();
         AddListener();
     }
 
@@ -37,6 +35,8 @@ public sealed class TaskListListener : Behaviour
     public void AddListener()
     {
         RemoveListener();
+        // The factory on the listener's own object, else the scene's task service.
+        _tasksFactory ??= GetComponent<TasksFactory>() ?? ServiceContainer.Get<TasksFactory>();
         if (_tasksFactory == null || mergeConfigId == null) return;
         _listened = _tasksFactory.GetTaskState(mergeConfigId).activeTasks;
         _listened.ItemAdded += OnAddItem;

@@ -158,28 +158,4 @@ public static class TaskListTemplates
             view.content = (RectTransform)view.transform.Find("Content")!;
             parts.scrollView = view;
         });
-
-    /// <summary>
-    /// A task list of its own on an overlay canvas, across the upper part of the screen on a sea-blue band, with the
-    /// controller and listener that keep it in step with a board; the screen that shows it names the board.
-    /// </summary>
-    public static readonly Template Standalone = new("TaskListPanel", root =>
-    {
-        root.AddComponent<Canvas>().sortingOrder = 10;
-        var recycler = root.AddComponent<ObjectRecycler>();
-        recycler.IsNotSingleton = true;
-        var parts = new Parts();
-        new UiImage("TaskArea", Theme.SeaPanel)
-        {
-            anchor = Anchors.TopStretch,
-            pivot = new(0.5f, 1),
-            position = new(0, -300),
-            size = new(-24, RowHeight + 40),
-            children = { TaskList("TaskList", recycler, parts) },
-        }.Build(root.transform);
-        root.AddComponent<Controller.Task.TaskListListener>();
-        var controller = root.AddComponent<Controller.Merge.MergeTaskController>();
-        controller.taskListController = parts.list;
-        parts.list!.onClickFinishTask.AddListener(controller.OnSolveTask);
-    });
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Framework.UI.Popups;
 using Modules.Framework.Services;
+using Modules.Game.Controller.Merge;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.Resources;
 using Zelk;
@@ -21,6 +22,9 @@ public sealed class UITaskRequirementList : UITable<UITaskRequirementList.Entry>
     public Sprite? requirementNormalBG;
     public Sprite? requirementFulfilledBG;
     public Sprite? requirementFulfilledFG;
+
+    /// <summary>The board's merges, handed to every row so it can pulse.</summary>
+    public ResourceDataEvent? onMergeComplete;
 
     private PopupManager? _popupManager;
     private bool _addListenerToResourceIcons = true;
@@ -58,7 +62,11 @@ public sealed class UITaskRequirementList : UITable<UITaskRequirementList.Entry>
         var row = contentEntry.GetComponent<UIRoot>()!;
         row.RegisterAllChildrenManually();
         var item = entry.Item;
-        if (contentEntry.GetComponent<MergeQuestRequirementResourceData>() is { } requirement) requirement.resourceData = item;
+        if (contentEntry.GetComponent<MergeQuestRequirementResourceData>() is { } requirement)
+        {
+            requirement.resourceData = item;
+            requirement.onMergeComplete = onMergeComplete;
+        }
         contentEntry.transform.localScale = Vector3.one;
         row.UISetSprite(Picture, item.IsValid() ? Sprites.Load(item.GetLevelConfig().Sprite) : null);
 
