@@ -15,6 +15,9 @@ public sealed class GameHost : IDisposable
 {
     public static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>The root object of the screen the game opens on after consent; its top bar is the one every screen carries.</summary>
+    public const string FirstScreen = GameMergeScreen.RootName;
+
     public readonly HeadlessHost host;
     public readonly List<bool> loads = new();
 

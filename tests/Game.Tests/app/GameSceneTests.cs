@@ -18,10 +18,13 @@ public class GameSceneTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
+    /// <summary>The game opens on the merge board; the world map's screen shows when asked for.</summary>
+    private static void ShowMainScreen() => Scene.FindFirst<ScreenManager>()!.Show(GameScreens.Main, null);
+
     private static float CoverY() => Scene.FindFirst<ScreenTransition>()!.GetComponent<RectTransform>()!.anchoredPosition.y;
 
     [Fact]
-    public void The_splash_counts_up_while_the_game_scene_is_built_over_several_frames_then_the_cover_lifts_off_the_main_screen()
+    public void The_splash_counts_up_while_the_game_scene_is_built_over_several_frames_then_the_cover_lifts_off_the_first_screen()
     {
         using var host = new HeadlessHost(new HeadlessOptions { dataPath = data.path });
         using var log = Log.Capture();
@@ -46,10 +49,10 @@ public class GameSceneTests : IDisposable
         host.Step();
         Assert.InRange(CoverY(), 1, 20);
         Assert.Equal(GameModeManager.MainModeId, ServiceContainer.Get<GameModeManager>()!.CurrentGameModeId);
-        Assert.Equal(GameScreens.Main, Scene.FindFirst<ScreenManager>()!.CurrentScreen);
+        Assert.Equal(MainScreenMode.FirstScreen, Scene.FindFirst<ScreenManager>()!.CurrentScreen);
         host.RunSeconds(0.4);
         Assert.Equal(1.5f * Screen.height, CoverY());
-        Assert.Contains(host.probe.DrawnTexts(), t => t.source == "MainScreen/Title" && t.glyphs == GameTitle.Name);
+        Assert.True(host.probe.IsDrawn($"{GameMergeScreen.RootName}/Background"));
         Assert.Empty(log.Errors);
     }
 
@@ -57,6 +60,7 @@ public class GameSceneTests : IDisposable
     public void The_main_screen_hangs_on_the_ui_camera_with_the_sea_the_top_bar_of_currency_panels_and_the_level_panel_and_the_title()
     {
         using var game = new GameHost(data.path);
+        ShowMainScreen();
         var screen = Scene.FindFirst<ScreenManager>()!.Find(GameScreens.Main)!;
         var canvas = screen.GetComponent<Canvas>()!;
 
@@ -77,6 +81,8 @@ public class GameSceneTests : IDisposable
     {
         using var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
         game.host.RunSeconds(1);
+        ShowMainScreen();
+        game.host.Step();
 
         game.host.Pointer.Click("MainScreen/SettingsButton");
         game.host.RunSeconds(0.5);

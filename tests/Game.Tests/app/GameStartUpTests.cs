@@ -1,3 +1,4 @@
+using Modules.Game.Inventory;
 using Engine;
 using Framework.UI.Popups;
 using Modules.Framework.Advertisement.Managers;
@@ -49,7 +50,7 @@ public class GameStartUpTests : IDisposable
         Assert.Equal(
             [nameof(LocaleManager), nameof(SettingsManager), nameof(LocalizationManager), nameof(AudioManager), nameof(FPSManager),
              nameof(LegalManager), nameof(OnlineServicesManager), nameof(PopupManager), nameof(AdsManager), nameof(NotificationManager),
-             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(TasksFactory), nameof(GameStateManager), nameof(GameModeManager),
+             nameof(SessionManager), nameof(CurrencyManager), nameof(CurrencyController), nameof(PlayerManager), nameof(ResourceManager), nameof(MergeBoardStateManager), nameof(TasksFactory), nameof(InventoryStateManager), nameof(GameStateManager), nameof(GameModeManager),
              nameof(InAppReviewManager), nameof(ConditionalPopupOpener), nameof(SurveyManager)],
             names);
         Assert.Equal(GameServices.DefaultFrameRate, Application.targetFrameRate);

@@ -1,3 +1,4 @@
+using Modules.Game.Inventory;
 using Engine;
 using Framework.UI.Popups;
 using Modules.Framework.Currency;
@@ -42,7 +43,7 @@ public class GameStateTests : IDisposable
         game.host.Step();
         var root = MergeStorage.DataRoot.Parse(game.SaveText);
         Assert.Equal(0, root.Version);
-        Assert.Equal([ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, TasksFactory.PersistKey, CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
+        Assert.Equal([InventoryStateManager.PrefsKey, ConditionalPopupOpener.PersistKey, PopupManager.PersistKey, ResourceManager.PersistKey, InAppReviewManager.PersistKey, TasksFactory.PersistKey, CurrencyManager.PrefsKey, MergeBoardStateManager.PrefsKey, PlayerManager.PersistKey, SessionManager.PersistKey], root.List!.Select(e => e.type).Order(StringComparer.Ordinal));
         Assert.All(root.List!, e => Assert.Equal(("", e.type), (e.config, e.id)));
     }
 

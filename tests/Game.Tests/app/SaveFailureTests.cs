@@ -1,3 +1,4 @@
+using Modules.Game.Inventory;
 using Engine;
 using Framework.UI.Popups;
 using Modules.Framework.Currency;
@@ -99,7 +100,7 @@ public class SaveFailureTests : IDisposable
     }
 
     /// <summary>The records of the game's own persisted services, which every save writes.</summary>
-    private static readonly string[] OwnedKeys = [PopupManager.PersistKey, PlayerManager.PersistKey, InAppReviewManager.PersistKey, ConditionalPopupOpener.PersistKey, ResourceManager.PersistKey, MergeBoardStateManager.PrefsKey, TasksFactory.PersistKey];
+    private static readonly string[] OwnedKeys = [PopupManager.PersistKey, PlayerManager.PersistKey, InAppReviewManager.PersistKey, ConditionalPopupOpener.PersistKey, ResourceManager.PersistKey, MergeBoardStateManager.PrefsKey, TasksFactory.PersistKey, InventoryStateManager.PrefsKey];
 
     [Fact]
     public void Unreadable_and_ownerless_records_survive_every_save_and_restart_in_their_order()

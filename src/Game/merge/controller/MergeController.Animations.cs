@@ -186,7 +186,7 @@ public sealed partial class MergeController
 
     private void Redraw(UISlot widget, bool changed)
     {
-        if (_board == null || !widget.IsAlive()) return;
+        if (!widget.IsAlive() || !IsOnBoard(widget)) return;
         ResetUISlot(widget, SlotOf(widget), changed);
     }
 

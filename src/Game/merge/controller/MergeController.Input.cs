@@ -22,7 +22,7 @@ public sealed partial class MergeController
     /// <summary>A tap on the selected cell uses its item; a tap on any other cell selects it.</summary>
     public void UIClick(UISlot slot)
     {
-        if (_board == null) return;
+        if (!IsOnBoard(slot)) return;
         if (slot == selectedSlot) UseSelected(slot);
         else SelectSlot(slot, true);
     }
@@ -153,13 +153,13 @@ public sealed partial class MergeController
     /// <summary>A drag clears the selection and marks where the item can go.</summary>
     public void UIStartDrag(UISlot uiSlot)
     {
-        if (_board == null || UIBoard == null) return;
+        if (!IsOnBoard(uiSlot)) return;
         ResetSelectedSlot();
         onDragStart.Invoke();
         var dragged = SlotOf(uiSlot);
         if (dragged.IsEmpty) return;
         var booster = dragged.Config is LevelUpResourceConfig or SplitResourceConfig;
-        foreach (var widget in UIBoard.Slots)
+        foreach (var widget in BoardWidgets())
         {
             var target = SlotOf(widget);
             if (target.IsEmpty || !dragged.Config!.CanMergeWith(dragged, target)) continue;
@@ -178,10 +178,10 @@ public sealed partial class MergeController
     /// <summary>The merge partner under the dragged item is marked; the mark fades from every other cell.</summary>
     public void UIDrag(UISlot uiSlot, IDroppable? hovered)
     {
-        if (_board == null || UIBoard == null || hovered is not UISlot over) return;
+        if (!IsOnBoard(uiSlot) || hovered is not UISlot over) return;
         var dragged = SlotOf(uiSlot);
         if (dragged.IsEmpty || dragged.CurrentState != MergeSlot.State.Active) return;
-        foreach (var widget in UIBoard.Slots)
+        foreach (var widget in BoardWidgets())
         {
             var target = SlotOf(widget);
             if (target.IsEmpty) continue;
@@ -199,12 +199,12 @@ public sealed partial class MergeController
     /// <summary>The drop: marks removed, then a move onto a cell or a store into the inventory.</summary>
     public void UIFinishDrag(UISlot from, IDroppable? dropOn, Vector3 dragEndPosition)
     {
-        if (_board == null || UIBoard == null) return;
+        if (!IsOnBoard(from)) return;
         RemoveDragMarks();
         var dropPoint = WorldOfScreen(dragEndPosition);
         switch (dropOn)
         {
-            case UISlot to:
+            case UISlot to when IsOnBoard(to):
                 Move(from, to, dropPoint);
                 break;
             case MergeInventoryButton button:
@@ -216,7 +216,7 @@ public sealed partial class MergeController
 
     private void RemoveDragMarks()
     {
-        foreach (var widget in UIBoard!.Slots)
+        foreach (var widget in BoardWidgets())
         {
             var slot = SlotOf(widget);
             if (slot.IsEmpty) continue;

@@ -19,11 +19,7 @@ public sealed partial class MergeController
     /// <summary>Redraws every cell; <paramref name="init"/> draws without the changed flag.</summary>
     public void ResetUI(bool init)
     {
-        if (_board == null || UIBoard == null) return;
-        foreach (var widget in UIBoard.Slots.ToArray())
-        {
-            if (widget != null && widget.IsAlive()) ResetUISlot(widget, SlotOf(widget), !init);
-        }
+        foreach (var widget in BoardWidgets()) ResetUISlot(widget, SlotOf(widget), !init);
     }
 
     /// <summary>Draws one cell from its model slot; with <paramref name="sendChangedEvent"/> the board counts as changed.</summary>
@@ -158,14 +154,13 @@ public sealed partial class MergeController
 
     public void ResetUITaskState()
     {
-        if (_board == null || UIBoard == null) return;
-        foreach (var widget in UIBoard.Slots) ResetUISlotTaskState(widget, SlotOf(widget));
+        foreach (var widget in BoardWidgets()) ResetUISlotTaskState(widget, SlotOf(widget));
     }
 
     /// <summary>Selects the cell: its marker, the "Locked" text over a shadowed item, the selection event, the premium event of a cell that offers a paid action, and a punch.</summary>
     public void SelectSlot(UISlot uiSlot, bool doPunchScale)
     {
-        if (_board == null) return;
+        if (!IsOnBoard(uiSlot)) return;
         if (selectedSlot != null && selectedSlot.IsAlive() && SelectedFX != null) selectedSlot.RemoveGameObject(SelectedFX);
         if (SelectedFX != null) uiSlot.AddGameObject(SelectedFX, false);
         selectedSlot = uiSlot;
@@ -173,7 +168,7 @@ public sealed partial class MergeController
         if (slot.CurrentState == MergeSlot.State.Inactive) ShowText(uiSlot, "Locked", lockedTextFormatting);
         onSelectedSlotChanged.Invoke(uiSlot.Pos);
         if (slot.IsEmpty) return;
-        var charges = MergeGame.CalculateAndGetCharges(_board, uiSlot.Pos);
+        var charges = MergeGame.CalculateAndGetCharges(_board!, uiSlot.Pos);
         if ((slot.IsSpawning && charges <= 0) || slot.IsOpening || slot.CurrentState == MergeSlot.State.Bubble) onClickSlotWithPremiumAction.Invoke();
         if (doPunchScale)
         {

@@ -167,6 +167,13 @@ public sealed partial class MergeController : Behaviour, IUIBoardListener
     /// <summary>The model slot a cell shows.</summary>
     private MergeSlot SlotOf(UISlot widget) => _board!.GetSlot(widget.Pos);
 
+    /// <summary>The live cells that show a slot of the bound board; a board smaller than the widget leaves the other cells alone.</summary>
+    private IEnumerable<UISlot> BoardWidgets() =>
+        UIBoard == null || _board == null ? [] : UIBoard.Slots.Where(w => w != null && w.IsAlive() && IsOnBoard(w)).ToArray();
+
+    private bool IsOnBoard(UISlot widget) =>
+        _board != null && widget.Pos.x >= 0 && widget.Pos.y >= 0 && widget.Pos.x < _board.Size.x && widget.Pos.y < _board.Size.y;
+
     private UISlot? WidgetAt(Vector2Int pos) => UIBoard?.GetSlot(pos);
 
     private string Loca(string key) => _localizationManager?.GetLoca(key) ?? key;

@@ -84,12 +84,18 @@ public sealed class MergeScreenGame : IDisposable
 
     public void Save() => GameHost.Get<GameStateManager>().Save();
 
-    /// <summary>Quits the way the window does and starts the game again on the same data folder.</summary>
-    public void Restart(DateTime? now = null)
+    /// <summary>Quits the way the window does and starts the game again on the same data folder, at the time it quit.</summary>
+    public void Restart()
     {
+        var now = host.clock.UtcNow;
         game.Quit();
         game = Start(now, null);
     }
+
+    /// <summary>Every slot's item, state, charges and stack: what the player sees of a board (its clocks move on whenever a source is drawn).</summary>
+    public static string Items(MergeBoard board) =>
+        string.Join("; ", board.Enum().Where(p => !p.slot.IsEmpty || p.slot.CurrentState != MergeSlot.State.Active)
+            .Select(p => $"{p.pos.x},{p.pos.y} {p.slot.Config?.ResourceId} {p.slot.Level} {p.slot.CurrentState} {p.slot.Charges} x{p.slot.StackAmount}"));
 
     public void Dispose()
     {
