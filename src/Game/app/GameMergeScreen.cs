@@ -116,6 +116,7 @@ public static class GameMergeScreen
         })
         .BuildOn(root);
         MergeScreenTaskList.AddTo(root, root.transform.Find(TaskListArea)!);
+        root.AddComponent<MergeDiscoveryStateController>();
     });
 
     private static TextFormattingDefinition Formatting(string name, Color text, Color outline) =>
