@@ -4,7 +4,6 @@ using Modules.Framework.Currency;
 using Modules.Framework.Services;
 using Modules.Game.Controller.Task;
 using Modules.Game.Merge;
-using Modules.Game.Shop;
 using Modules.Game.Tasks;
 using Modules.Game.Tutorial;
 using Modules.Game.UI.Task;
@@ -163,21 +162,11 @@ public sealed class MergeTaskController : Behaviour
         foreach (var (pos, _) in result.ClearedSlots ?? []) onClearedSlot.Invoke(pos);
         var currencies = ServiceContainer.Get<CurrencyManager>();
         foreach (var amount in result.RewardedCurrency ?? []) currencies?.Credit(amount, new CurrencyCause("merge", "solveTask", CurrencyCause.Source.Game, 1));
-        foreach (var reward in result.ProductRewards ?? [])
-        {
-            if (reward != null) GrantProductReward(reward);
-        }
+        // A solve grants only the quest and event-state kinds of product reward, which the game does not have yet;
+        // the rows show a task's product reward all the same.
         _animating = true;
         StartRoutine(TaskSolveAnimations(task, result));
         _animating = false;
-    }
-
-    /// <summary>
-    /// A solve grants only the quest and event-state kinds of product reward; the game has neither kind yet, so
-    /// every product reward of a task is shown with it and paid by nothing here.
-    /// </summary>
-    private static void GrantProductReward(ProductReward reward)
-    {
     }
 
     private IEnumerator TaskSolveAnimations(Task task, SolveTaskResult result)
