@@ -694,6 +694,63 @@ def currencies():
     bar("currency_slot", hex_colour("0B2A47", 0.88), hex_colour("0E3457", 0.88), hex_colour("5FA8D3", 0.9), sheen=False)
 
 
+def item_tile(name, face_top, face_bottom, lip, outline):
+    """A tile behind an item picture in the info popups and the task rows: a rounded face over a lip, sliced."""
+    size = 96
+    canvas = Canvas(size, size)
+    box = (3, 3, size - 3, size - 3)
+    rounded(canvas, box, 22, lip, lip, outline, 2)
+    face = (3, 8, size - 3, size - 3)
+    rounded(canvas, face, 22, face_top, face_bottom, outline, 2)
+    highlight(canvas, (face[0] + 5, face[1] + 5, face[2] - 5, face[3] - 5), 17, 0.4)
+    canvas.save(name, [30, 34, 30, 30])
+
+
+def check_badge(name):
+    """A round teal badge with a white tick: an item of a task that is on the board."""
+    size = 96
+    canvas = Canvas(size, size)
+    c = size / 2
+    shadow(canvas, (c - 38, c - 38, c + 38, c + 38), 38, 8, 3, 0.35)
+    disc(canvas, c, c, 40, hex_colour("46CDBD"), hex_colour("1E9486"), hex_colour("0F5E55"), 3)
+    points = [(29, 49), (42, 35), (67, 62)]
+    def tick(x, y):
+        d = min(segment_distance(x, y, points[0], points[1]), segment_distance(x, y, points[1], points[2])) - 6.5
+        cover = coverage(d)
+        return (1, 1, 1, cover) if cover > 0 else None
+    canvas.paint(tick)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def task_card(name):
+    """A customer's order card: cream, with a sand band across its lower part where the customer stands."""
+    size = 192
+    canvas = Canvas(size, size)
+    pad = 14
+    box = (pad, pad + 6, size - pad, size - pad)
+    shadow(canvas, box, 36, 18, 7, 0.4)
+    rounded(canvas, box, 36, hex_colour("FFFBF1"), hex_colour("FFF1D6"), hex_colour("C9A26E"), 4)
+    band = (pad + 4, pad + 10, size - pad - 4, pad + 74)
+    def sand(x, y):
+        if rounded_distance(x, y, box, 36) > -4.5 or y > band[3]:
+            return None
+        t = max(0.0, min(1.0, (band[3] - y) / 6))
+        return hex_colour("F1DDB8", t)
+    canvas.paint(sand)
+    edge = pad + 36 + 8
+    canvas.save(name, [edge, pad + 80, edge, edge])
+
+
+def info_tiles():
+    item_tile("info_tile", hex_colour("FFFDF7"), hex_colour("F6EBD6"), hex_colour("D9C3A0"), hex_colour("C9B08A", 0.9))
+    item_tile("info_tile_active", hex_colour("FFE38A"), hex_colour("FFC53D"), hex_colour("D99A1E"), hex_colour("B97A12", 0.95))
+    item_tile("info_tile_unknown", hex_colour("D9C3A0"), hex_colour("C9AE85"), hex_colour("A88C64"), hex_colour("8F7552", 0.9))
+    item_tile("requirement_tile", hex_colour("FFFFFF"), hex_colour("F3ECE0"), hex_colour("D6CBB8"), hex_colour("C2B59F", 0.9))
+    item_tile("requirement_tile_done", hex_colour("DDF6F1"), hex_colour("B8EAE1"), hex_colour("6CC2B4"), hex_colour("3E9C8E", 0.95))
+    check_badge("check_badge")
+    task_card("task_card")
+
+
 def board_frame(name, colour, width, size=128):
     """A rounded frame around a board cell (the selection, a drag's merge marks), drawn white or gold to be tinted."""
     canvas = Canvas(size, size)
@@ -825,6 +882,7 @@ def main():
     pearl("item_pearl")
     particles()
     currencies()
+    info_tiles()
     board_marks()
 
 

@@ -7,6 +7,7 @@ using Modules.Framework.Review;
 using Modules.Game.Decoration;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
+using Modules.Game.UI.Task;
 
 namespace Game.App;
 
@@ -53,7 +54,9 @@ public static class GameLocaKeys
             .Concat(Group("world map", GameScreens.LocaKeys)).Concat(Group("merge screen", GameMergeScreen.LocaKeys))
             .Concat(Group("decorations", DecorationTexts.Keys))
             .Concat(Group("discovery book", DiscoveryTexts.Keys))
-            .Concat(Group("mahjong", MahjongTemplateEditor.MahjongTexts.Keys));
+            .Concat(Group("mahjong", MahjongTemplateEditor.MahjongTexts.Keys))
+            .Concat(Group("item info", ResourceInfoTexts.Keys)).Concat(Group("task list", TaskListTexts.Keys));
+
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

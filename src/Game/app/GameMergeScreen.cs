@@ -8,6 +8,7 @@ using Modules.Framework.UI;
 using Modules.Game.Controller.Merge;
 using Modules.Game.Merge;
 using Modules.Game.Screens;
+using Modules.Game.UI.Task;
 using UI;
 using UiButtonComponent = Engine.Button;
 
@@ -126,6 +127,8 @@ public static class GameMergeScreen
             });
         })
         .BuildOn(root);
+        MergeScreenTaskList.AddTo(root, root.transform.Find(TaskListArea)!);
+        root.AddComponent<MergeDiscoveryStateController>();
     });
 
     private static TextFormattingDefinition Formatting(string name, Color text, Color outline) =>

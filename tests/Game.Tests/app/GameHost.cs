@@ -47,6 +47,13 @@ public sealed class GameHost : IDisposable
         Prefs.Save();
     }
 
+    /// <summary>Goes from the world map to the merge board, as the board button does, and waits out the transition.</summary>
+    public void OpenBoard()
+    {
+        Get<Modules.Framework.GameModes.GameModeManager>().SwitchTo(Modules.Framework.GameModes.GameModeManager.MergeModeId, null);
+        host.RunSeconds(1.5);
+    }
+
     public static T Get<T>() where T : ServiceBehaviour => ServiceContainer.Get<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");
 
     public string SavePath => Path.Combine(host.dataPath, GameStateManager.GlobalSaveFilename);

@@ -3,7 +3,6 @@ using Engine.Hosting;
 using Game.App;
 using Game.Tests.app;
 using Modules.Framework.Currency;
-using Modules.Framework.GameModes;
 using Modules.Framework.GameState;
 using Modules.Game.Controller.Merge;
 using Modules.Game.Inventory;
@@ -38,8 +37,7 @@ public sealed class MergeScreenGame : IDisposable
     {
         var started = new GameHost(dataPath, now, beforeLoad: GameHost.RecordConsent, beforeStart: () => beforeStart?.Invoke(this));
         started.host.RunSeconds(1);
-        GameHost.Get<GameModeManager>().SwitchTo(GameModeManager.MergeModeId, null);
-        started.host.RunSeconds(1.5);
+        started.OpenBoard();
         return started;
     }
 
