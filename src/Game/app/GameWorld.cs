@@ -3,6 +3,7 @@ using Modules.Framework.Services;
 using Modules.Game.Decoration;
 using Modules.Game.GameModes;
 using Modules.Game.WorldMap;
+using Zelk;
 
 namespace Game.App;
 
@@ -58,6 +59,16 @@ public static class GameWorld
         room.container = new SceneObject("Container", roomObject.transform);
         room.overlay = Pictures("Overlay", definition.overlay, roomObject.transform, pitch);
         room.facade = Pictures("Facade", definition.facade, roomObject.transform, pitch);
+        foreach (var standing in room.facade.GetComponentsInChildren<SpriteRenderer>(true)) MarkObstacle(standing);
+    }
+
+    /// <summary>A building stands in the way of the characters: its obstacle takes the size of its picture.</summary>
+    private static void MarkObstacle(SpriteRenderer picture)
+    {
+        var sizing = picture.sceneObject.AddComponent<ColliderCreationHelper>();
+        sizing.NavMeshObstacle = picture.sceneObject.AddComponent<NavObstacle>();
+        sizing.BelongingSpriteRenderer = picture;
+        sizing.SetColliderFromSprite();
     }
 
     private static void Area(WorldMapAreaDefinition definition, Transform parent)

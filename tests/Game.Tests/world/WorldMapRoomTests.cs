@@ -36,6 +36,21 @@ public sealed class WorldMapRoomTests : IDisposable
     }
 
     [Fact]
+    public void Every_building_of_a_room_stands_in_the_characters_way_as_an_obstacle_the_size_of_its_picture()
+    {
+        using var game = OnTheMap(data.path);
+
+        var facades = Engine.Scene.FindAll<WorldMapRoomComponent>(true).SelectMany(r => r.facade!.GetComponentsInChildren<Engine.SpriteRenderer>(true)).ToList();
+        Assert.NotEmpty(facades);
+        Assert.All(facades, picture =>
+        {
+            var obstacle = picture.GetComponent<Engine.NavObstacle>()!;
+            Assert.Equal(picture.bounds.size.x, obstacle.size.x, 3);
+            Assert.Equal(picture.bounds.size.y, obstacle.size.y, 3);
+        });
+    }
+
+    [Fact]
     public void A_room_the_map_does_not_have_is_warned_about_and_gets_no_record()
     {
         using var game = OnTheMap(data.path);

@@ -235,14 +235,16 @@ public sealed class TaskListController : UITable<TaskListController.Entry>
         return animation;
     }
 
+    /// <summary>The row's scale runs from (1 − target) to the target scale between its start and end time.</summary>
     private IEnumerator Grow(Transform row, RowAnimation growth)
     {
+        const float targetScale = 1;
         var t0 = Time.time;
         var t1 = t0 + WaitTime;
         row.localScale = Vector3.zero;
         while (Time.time <= t1 && !growth.finished)
         {
-            row.localScale = Vector3.one * (t1 > t0 ? Mathf.Clamp01((Time.time - t0) / (t1 - t0)) : 1);
+            row.localScale = Vector3.one * MathHelper.MapIntoRange(Time.time, t0, t1, 1 - targetScale, targetScale);
             yield return null;
         }
         growth.Finish();
