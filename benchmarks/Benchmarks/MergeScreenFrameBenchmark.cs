@@ -22,9 +22,10 @@ namespace Benchmarks;
 
 /// <summary>
 /// One whole frame of the merge screen in the real game: every free cell of the 7 × 9 board holds an item and the
-/// board has five customers' tasks. The engine's update of the screen (controller, marks, tweens), layout, draw-list
-/// build and the desktop's submission, against a bare MonoGame loop that draws the same pictures at the same places
-/// and the same texts with a sprite batch, taken from the engine's own draw list once at setup.
+/// board has five customers' tasks (drawn wherever the screen shows its task list). The engine's update of the screen
+/// (controller, marks, tweens), layout, draw-list build and the desktop's submission, against a bare MonoGame loop
+/// that draws the same pictures over the same rectangles and the same texts (their glyphs as one string each) with a
+/// sprite batch, copied from the engine's own draw list once at setup.
 /// Needs a display for the GL context (run under xvfb-run on a machine without one).
 /// </summary>
 [MemoryDiagnoser]

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.app;
+using Modules.Framework.GameState;
 using Modules.Framework.Session;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
@@ -18,7 +19,7 @@ namespace Game.Tests.items.tasks;
 public sealed class TaskGeneratorTests : IDisposable
 {
     private readonly DataFolder data = new();
-    private readonly GameHost game;
+    private GameHost game;
 
     public TaskGeneratorTests()
     {
@@ -146,6 +147,19 @@ public sealed class TaskGeneratorTests : IDisposable
         Assert.False(added[0].ignoreAtGeneration);
 
         Assert.Single(SolveOne());
+    }
+
+    [Fact]
+    public void After_a_restart_on_a_saved_game_a_solve_looks_at_the_loaded_board()
+    {
+        GameHost.Get<GameStateManager>().Save();
+        game.Quit();
+        game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
+        game.host.RunSeconds(1);
+        Assert.Equal([true], game.loads);
+        Craft(Item("Fish", 8), Item("Fish", 8), Item("Fish", 8));
+
+        Assert.Equal(["Fish 8, Fish 8"], SolveOne().Select(Asked));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Modules.Game.Tasks;
 
 /// <summary>
 /// After each solved task, asks for top-level items the player keeps piling up: when enough of one top-level item
-/// lie on the board, a task for some of them takes a place among the board's regular tasks.
+/// lie on the board, a task for some of them takes a place among the board's regular tasks. The board is looked up at
+/// every solve, since a load of the saved game replaces the board laid out at start.
 /// </summary>
 public sealed class MaxLevelItemTaskGenerator : Behaviour
 {
@@ -18,20 +19,21 @@ public sealed class MaxLevelItemTaskGenerator : Behaviour
     public int taskRequiredItemAmount = 2;
 
     private TasksFactory? _tasksFactory;
-    private MergeBoard? _board;
+    private MergeBoardStateManager? _mergeBoardStateManager;
 
     protected override void Start()
     {
         base.Start();
         _tasksFactory = ServiceContainer.Get<TasksFactory>();
-        _board = ServiceContainer.Get<MergeBoardStateManager>()?.GetBoard(mergeConfig?.mergeConfigId);
+        _mergeBoardStateManager = ServiceContainer.Get<MergeBoardStateManager>();
     }
 
     /// <summary>The first top-level item, in board order, that lies often enough on the board and serves tasks brings a task for it.</summary>
     public void OnTaskSolved()
     {
-        if (_board == null) return;
-        var piled = _board.GetMergeResourcesDictionary(MergeSlot.State.Active)
+        var board = _mergeBoardStateManager?.GetBoard(mergeConfig?.mergeConfigId);
+        if (board == null) return;
+        var piled = board.GetMergeResourcesDictionary(MergeSlot.State.Active)
             .Where(p => p.Key.IsMaxLevel() && p.Value >= requiredMaxResourceCount && p.Key.resourceConfig!.IsAvailableForTasks())
             .Select(p => p.Key).ToList();
         if (piled.Count == 0) return;
