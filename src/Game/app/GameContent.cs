@@ -16,6 +16,7 @@ using Modules.Game.Merge;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.Resources;
 using Modules.Game.Shop;
+using Modules.Game.Tasks;
 using Modules.Game.Tutorial;
 using Modules.Game.WorldMap;
 
@@ -44,6 +45,7 @@ public sealed class GameContent
     public const string DiscoveryGoalsAsset = "discovery_goals";
     public const string WorldMapAsset = "world_map";
     public const string InventorySlotsAsset = "inventory_slots";
+    public const string TaskGeneratorsAsset = "main_board_task_generators";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -84,6 +86,8 @@ public sealed class GameContent
     public DecorationContent decorations = new();
     /// <summary>The inventory's slots, free and for sale.</summary>
     public InventorySlotDefinitionCollection inventorySlots = new();
+    /// <summary>The extra tasks the main board gets on discoveries, piled-up top-level items and new sessions.</summary>
+    public TaskGeneratorSettings taskGenerators = new();
 
     /// <summary>The content whose texts are localization keys.</summary>
     public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, decorations, .. itemLines];
@@ -131,6 +135,7 @@ public sealed class GameContent
         tutorialTargets = Assets.LoadAll<TutorialObjectIdentifier>();
         productRewards = Assets.LoadAll<ProductReward>();
         inventorySlots = Assets.Load<InventorySlotDefinitionCollection>(InventorySlotsAsset) ?? new InventorySlotDefinitionCollection();
+        taskGenerators = Assets.Load<TaskGeneratorSettings>(TaskGeneratorsAsset) ?? new TaskGeneratorSettings();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();
