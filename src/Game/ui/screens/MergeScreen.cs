@@ -57,7 +57,7 @@ public class MergeScreen : ScreenBehaviour
     {
         base.Show();
         if (dragLayer != null && dragLayer.IsAlive()) dragLayer.SetActive(true);
-        if (mergeConfigId == null) ShowBoard(ServiceContainer.Get<MergeBoardStateManager>()?.GetMainBoard()?.mergeConfigId);
+        ShowBoard(mergeConfigId ?? ServiceContainer.Get<MergeBoardStateManager>()?.GetMainBoard()?.mergeConfigId);
     }
 
     public override void Hide()

@@ -39,6 +39,21 @@ public sealed class MergeScreenTests : IDisposable
     private int Plays(string clip) => AudioSystem.Current.plays.Count(p => p.clip == clip);
 
     [Fact]
+    public void Each_time_the_board_is_shown_again_it_hands_its_board_to_the_board_components_again()
+    {
+        var screen = Scene.FindFirst<Modules.Game.Screens.MergeScreen>()!;
+        var handed = new List<string?>();
+        screen.onSetMergeConfigId.AddListener(id => handed.Add(id?.name));
+        var modes = Game.Tests.app.GameHost.Get<Modules.Framework.GameModes.GameModeManager>();
+
+        modes.SwitchTo(Modules.Framework.GameModes.GameModeManager.MainModeId, null);
+        play.host.RunSeconds(1.5);
+        play.game.OpenBoard();
+
+        Assert.Equal([play.board.mergeConfigId!.name], handed);
+    }
+
+    [Fact]
     public void The_shipped_board_is_drawn_from_the_model_with_its_locked_shadowed_source_and_chest_cells()
     {
         var source = play.Slot(3, 4);
