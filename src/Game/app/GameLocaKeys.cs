@@ -1,3 +1,4 @@
+using Modules.Game.Controller.Merge;
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
 using Modules.Framework.Currency.UI;
@@ -52,7 +53,8 @@ public static class GameLocaKeys
             .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
             .Concat(Group("world map", GameScreens.LocaKeys)).Concat(Group("merge screen", GameMergeScreen.LocaKeys))
             .Concat(Group("decorations", DecorationTexts.Keys))
-            .Concat(Group("discovery book", DiscoveryTexts.Keys));
+            .Concat(Group("discovery book", DiscoveryTexts.Keys))
+            .Concat(Group("board add-ons", MergeScreenAddOns.LocaKeys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

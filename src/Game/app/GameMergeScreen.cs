@@ -126,6 +126,8 @@ public static class GameMergeScreen
             });
         })
         .BuildOn(root);
+        root.AddComponent<MergeDiscoveryStateController>();
+        MergeScreenAddOns.AddTo(root, controller!);
     });
 
     private static TextFormattingDefinition Formatting(string name, Color text, Color outline) =>
