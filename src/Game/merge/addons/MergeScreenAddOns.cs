@@ -22,9 +22,6 @@ public static class MergeScreenAddOns
     public const string BoostCaptionKey = "merge_boost";
     public const int SeasonCurrencyId = MergeController.SeasonCurrencyId;
 
-    /// <summary>The screen's node the add-ons' pictures go on.</summary>
-    public const string ScreenRootName = "MergeScreen";
-
     public const string MeterName = "BoardEffectMeter";
     public const string RewardButtonName = "RewardButton";
     public const string SeasonPanelName = "SeasonPanel";
@@ -66,7 +63,7 @@ public static class MergeScreenAddOns
     /// <summary>Adds the add-ons to the merge screen built on <paramref name="root"/>, whose board is driven by <paramref name="controller"/>.</summary>
     public static void AddTo(SceneObject root, MergeController controller)
     {
-        var screen = root.transform.Find(ScreenRootName)!;
+        var screen = root.transform;
         var meterNode = Meter().Build(screen);
         var rewardNode = RewardButton().Build(screen);
         var seasonNode = SeasonPanel().Build(screen);

@@ -21,7 +21,7 @@ public sealed class HintTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private MergeHintController hints => Scene.FindFirst<MergeHintController>()!;
+    private MergeHintController hints => f.play.controller.GetComponent<MergeHintController>()!;
 
     private static Vector2Int P(int x, int y) => new(x, y);
 
