@@ -98,7 +98,7 @@ public sealed class MergeResourceRewardComponent : Behaviour
     private void Render(bool init)
     {
         if (button == null || !button.IsAlive()) return;
-        var icon = button.Find(IconName);
+        var icon = button.sceneObject.FindChildByNameDeep(IconName)?.transform;
         Tweens.Kill(button);
         if (PendingCount == 0)
         {
@@ -113,7 +113,7 @@ public sealed class MergeResourceRewardComponent : Behaviour
         }
         var next = _resourceManager!.GetNextResource();
         if (icon?.GetComponent<Image>() is { } picture && next.IsValid()) picture.sprite = Sprites.Load(next.resourceConfig!.Levels[next.level - 1].Sprite);
-        if (button.Find(AmountName)?.GetComponent<Label>() is { } amount) amount.text = PendingCount.ToString(CultureInfo.InvariantCulture);
+        if (button.sceneObject.FindChildByNameDeep(AmountName)?.GetComponent<Label>() is { } amount) amount.text = PendingCount.ToString(CultureInfo.InvariantCulture);
         if (button.sceneObject.activeSelf && button.sizeDelta.x >= initialPreferedWidth) return;
         button.sceneObject.SetActive(true);
         icon?.sceneObject.SetActive(false);

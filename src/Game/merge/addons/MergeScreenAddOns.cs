@@ -33,7 +33,7 @@ public static class MergeScreenAddOns
     private static readonly TextStyle BadgeText = Theme.Small with { fontSize = 28, color = Palette.Brown, wordWrap = false };
 
     /// <summary>The finger of the merge, inventory and sell hints.</summary>
-    public static readonly Template FlyingFinger = ParticleTemplates.Picture("HintFinger", "theme/hint_touch", 96);
+    public static readonly Template FlyingFinger = ParticleTemplates.Picture("HintFinger", "theme/hint_touch", 112);
 
     /// <summary>The pointer over the hinted source: it bobs above the cell.</summary>
     public static readonly Template FingerPointer = new("HintPointer", root =>
@@ -84,7 +84,8 @@ public static class MergeScreenAddOns
         meter.mergeParticle = MeterParticle;
         Assets.Load<MergeBoardEffectSettings>(MeterSettingsAsset)?.Apply(meter);
 
-        var reward = rewardNode.AddComponent<MergeResourceRewardComponent>();
+        // On the screen, not on the button it hides, so it keeps listening while the button is away.
+        var reward = root.AddComponent<MergeResourceRewardComponent>();
         reward.button = rewardNode.transform as RectTransform;
         reward.mergeController = controller;
         rewardNode.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(reward.PayoutReward);
