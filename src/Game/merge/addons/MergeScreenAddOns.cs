@@ -26,6 +26,8 @@ public static class MergeScreenAddOns
     public const string RewardButtonName = "RewardButton";
     public const string SeasonPanelName = "SeasonPanel";
 
+    public static readonly Vector2 RewardButtonSize = new(84, 96);
+
     public static IReadOnlyList<string> LocaKeys => [BoostCaptionKey];
 
     private static readonly TextStyle CountText = Theme.TitleOnSea with { fontSize = 40, minFontSize = 24 };
@@ -152,7 +154,7 @@ public static class MergeScreenAddOns
         anchor = Anchors.TopLeft,
         pivot = new(0.5f, 1),
         position = new(46, -640),
-        size = new(84, 96),
+        size = RewardButtonSize,
         children =
         {
             new UiImage(MergeResourceRewardComponent.IconName, new ImageStyle { raycastTarget = false }) { size = new(68, 68), position = new(0, 4) },

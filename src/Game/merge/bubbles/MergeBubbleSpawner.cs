@@ -24,17 +24,20 @@ public sealed class MergeBubbleSpawner : Behaviour
     private MergeBoardStateManager? _mergeBoardStateManager;
     private MergeBoard? _mergeBoard;
     private MergeConfig? _mergeConfig;
-    private TasksState? _taskState;
+    private ObjectIdentifier? _mergeConfigId;
 
     public ObjectIdentifier? MergeConfigId
     {
         set
         {
+            _mergeConfigId = value;
             _mergeBoard = _mergeBoardStateManager?.GetBoard(value);
             _mergeConfig = _mergeBoardStateManager?.Config(value);
-            _taskState = value == null ? null : ServiceContainer.Get<TasksFactory>()?.GetTaskState(value);
         }
     }
+
+    /// <summary>The board's tasks, asked for at each use: a load replaces the task state objects.</summary>
+    private TasksState? TaskState => _mergeConfigId == null ? null : ServiceContainer.Get<TasksFactory>()?.GetTaskState(_mergeConfigId);
 
     protected override void Awake()
     {
@@ -53,7 +56,7 @@ public sealed class MergeBubbleSpawner : Behaviour
     public float GetBubbleSpawnChance(ResourceData item)
     {
         float level = item.level;
-        return _taskState != null && _taskState.IsHigherLevelResourceRequiredByTask(item)
+        return TaskState is { } tasks && tasks.IsHigherLevelResourceRequiredByTask(item)
             ? MathF.Pow(5f, -7f / level)
             : MathF.Pow(333f, -2.6f / level);
     }

@@ -8,7 +8,10 @@ namespace Game.Tests.merge.addons;
 /// <summary>The merge screen of the running game with boards laid out by the test: every cell Active and empty but the items given.</summary>
 public sealed class BoardFixture : IDisposable
 {
-    public readonly MergeScreenGame play = new();
+    public readonly MergeScreenGame play;
+
+    /// <param name="beforeStart">Runs before the game's components start, to put things in the scene.</param>
+    public BoardFixture(Action<MergeScreenGame>? beforeStart = null) => play = new MergeScreenGame(beforeStart: beforeStart);
 
     public void Dispose() => play.Dispose();
 
