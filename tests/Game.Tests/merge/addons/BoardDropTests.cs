@@ -3,6 +3,7 @@ using Modules.Framework.Currency;
 using Modules.Game.Controller.Merge;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
+using Modules.Game.Screens;
 using Game.Tests.app;
 using static Modules.Game.Resources.ResourceState;
 
@@ -20,14 +21,22 @@ public sealed class BoardDropTests : IDisposable
     private MergeCurrencyController markers => f.play.controller.GetComponent<MergeCurrencyController>()!;
 
     [Fact]
-    public void A_merge_fills_the_meter_when_its_particle_lands_and_an_idle_second_drains_it()
+    public void A_merge_fills_the_meter_when_its_particle_lands_and_an_idle_second_drains_it_once()
     {
         f.Lay((1, 2, f.Item("Tools", 1)), (2, 2, f.Item("Tools", 1)));
         f.play.Drag(1, 2, 2, 2, settle: 0.9);
         Assert.Equal(0.013f, meter.ProgressTarget, 4);
+        // Showing the board again binds the meter again; it still drains once a second.
+        f.play.controller.GetComponent<MergeScreen>()!.ShowBoard(f.play.board.mergeConfigId);
         f.play.host.RunSeconds(1.1);
         Assert.Equal(0.008f, meter.ProgressTarget, 4);
         Assert.Equal(meter.ProgressTarget, meter.ProgressDisplayed, 4);
+
+        // Only the end of a boost wakes a meter again; one switched off stays off.
+        meter.Deactivate();
+        f.play.host.RunSeconds(2);
+        Assert.False(meter.IsActive);
+        Assert.Equal(0.008f, meter.ProgressTarget, 4);
     }
 
     [Fact]
@@ -94,6 +103,35 @@ public sealed class BoardDropTests : IDisposable
         f.play.Drag(2, 2, 2, 4);
         Assert.Equal(before + 2, f.play.currencies.GetAmount(MergeController.SeasonCurrencyId));
         Assert.Equal(MergeController.SeasonCurrencyId, f.play.Slot(2, 4).MergeCurrencyId);
+    }
+
+    [Fact]
+    public void Selling_a_marked_item_pays_its_marker_once_and_reports_the_payout()
+    {
+        f.Lay((1, 2, f.Item("Tools", 5)));
+        f.play.controller.AddMergeCurrency(new Vector2Int(1, 2), MergeController.SeasonCurrencyId);
+        var payouts = new List<(Vector2Int, int, int)>();
+        markers.onCollectCurrency.AddListener((pos, currency, amount) => payouts.Add((pos, currency, amount)));
+        var before = f.play.currencies.GetAmount(MergeController.SeasonCurrencyId);
+
+        f.play.controller.SellSlotItem(new Vector2Int(1, 2));
+        f.play.host.RunSeconds(1);
+        var (at, currency, amount) = Assert.Single(payouts);
+        Assert.Equal((new Vector2Int(1, 2), MergeController.SeasonCurrencyId), (at, currency));
+        Assert.InRange(amount, 3, 5);
+        Assert.Equal(before + amount, f.play.currencies.GetAmount(MergeController.SeasonCurrencyId));
+    }
+
+    [Theory]
+    [InlineData("Tools", 6)]
+    [InlineData("Tree", 1)]
+    public void An_item_at_its_lines_top_or_a_source_never_gets_a_marker(string line, int level)
+    {
+        markers.draw = () => 0;
+        f.Lay((1, 2, f.Item(line, level)), (2, 2, f.Item(line, level)));
+        f.play.Drag(1, 2, 2, 2);
+        Assert.Equal(level + 1, f.play.Slot(2, 2).Level);
+        Assert.Equal(0, f.play.Slot(2, 2).MergeCurrencyId);
     }
 
     [Fact]

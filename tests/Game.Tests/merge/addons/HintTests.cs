@@ -1,10 +1,12 @@
 using Engine;
 using Framework.UI.Popups;
 using Game.Tests.app;
+using Modules.Framework.Currency;
 using Modules.Game.Controller.Merge;
 using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
+using Modules.Game.Resources;
 using Modules.Game.Tutorial;
 using Zelk;
 using static Modules.Game.Controller.Merge.MergeHintController;
@@ -109,6 +111,22 @@ public sealed class HintTests : IDisposable
         f.Put((0, 8, f.Item("Fish", 1)));
         Assert.Equal(HintKind.None, hints.ShownHint);
         Assert.Equal(home, picture.position);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Soft_hints_point_at_the_reward_button_only_while_the_player_is_out_of_energy(int energy, bool pointed)
+    {
+        hints.softHintCondition = new RuntimeConditionAll();
+        GameHost.Get<ResourceManager>().Credit("Tools", 3, 1);
+        var currencies = f.play.currencies;
+        currencies.Debit(new CurrencyAmount(CurrencyController.EnergyId, currencies.GetAmount(CurrencyController.EnergyId) - energy), MergeController.Cause("test"));
+        f.play.host.RunSeconds(0.5);
+        f.Lay((0, 0, f.Item("Tools", 1)));
+        Idle();
+        Assert.Equal(pointed ? HintKind.Pointer : HintKind.None, hints.ShownHint);
+        Assert.Equal(pointed, f.play.host.probe.IsActive("MergeScreen/" + MergeScreenAddOns.RewardButtonName + "/HintPointerGlow"));
     }
 
     [Fact]
