@@ -1,10 +1,10 @@
-using Modules.Game.Controller.Merge;
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
 using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
+using Modules.Game.Controller.Merge;
 using Modules.Game.Decoration;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;

@@ -39,6 +39,7 @@ public sealed class MergeResourceRewardComponent : Behaviour
     private AudioManager? _audioManager;
     private LocalizationManager? _localizationManager;
     private bool _started;
+    private bool _shrinking;
 
     /// <summary>Only remembered; the board is looked up when an item is placed.</summary>
     public ObjectIdentifier? MergeConfigId
@@ -98,8 +99,7 @@ public sealed class MergeResourceRewardComponent : Behaviour
     private void Render(bool init)
     {
         if (button == null || !button.IsAlive()) return;
-        var icon = button.sceneObject.FindChildByNameDeep(IconName)?.transform;
-        Tweens.Kill(button);
+        var icon = button.sceneObject.FindChildByNameDeep(IconName);
         if (PendingCount == 0)
         {
             if (init || !button.sceneObject.activeSelf)
@@ -107,23 +107,32 @@ public sealed class MergeResourceRewardComponent : Behaviour
                 button.sceneObject.SetActive(false);
                 return;
             }
-            icon?.sceneObject.SetActive(false);
-            Resize(new Vector2(1, initialPreferedHeight), Ease.InBack, () => button.sceneObject.SetActive(false));
+            if (_shrinking) return;
+            icon?.SetActive(false);
+            _shrinking = true;
+            Resize(new Vector2(1, initialPreferedHeight), Ease.InBack, () =>
+            {
+                _shrinking = false;
+                button.sceneObject.SetActive(false);
+            });
             return;
         }
         var next = _resourceManager!.GetNextResource();
         if (icon?.GetComponent<Image>() is { } picture && next.IsValid()) picture.sprite = Sprites.Load(next.resourceConfig!.Levels[next.level - 1].Sprite);
         if (button.sceneObject.FindChildByNameDeep(AmountName)?.GetComponent<Label>() is { } amount) amount.text = PendingCount.ToString(CultureInfo.InvariantCulture);
-        if (button.sceneObject.activeSelf && button.sizeDelta.x >= initialPreferedWidth) return;
+        if (button.sceneObject.activeSelf && !_shrinking) return;
+        _shrinking = false;
         button.sceneObject.SetActive(true);
-        icon?.sceneObject.SetActive(false);
+        icon?.SetActive(false);
         button.sizeDelta = new Vector2(1, initialPreferedHeight);
-        Resize(new Vector2(initialPreferedWidth, initialPreferedHeight), Ease.OutBack, () => icon?.sceneObject.SetActive(true));
+        Resize(new Vector2(initialPreferedWidth, initialPreferedHeight), Ease.OutBack, () => icon?.SetActive(true));
     }
 
+    /// <summary>Tweens the button's size, in place of any size tween it still runs.</summary>
     private void Resize(Vector2 size, Ease ease, Action done)
     {
         var rect = button!;
+        Tweens.Kill(rect);
         Tweens.To(() => rect.sizeDelta, v => rect.sizeDelta = v, size, ResizeDuration).SetEase(ease).SetTarget(rect).OnComplete(done);
     }
 

@@ -4,6 +4,7 @@ using Modules.Framework.Localization;
 using Modules.Framework.Particles;
 using Modules.Framework.UI;
 using Modules.Game.Merge;
+using Modules.Game.Tutorial;
 using UI;
 using UiButtonComponent = Engine.Button;
 
@@ -91,7 +92,7 @@ public static class MergeScreenAddOns
         reward.button = rewardNode.transform as RectTransform;
         reward.mergeController = controller;
         rewardNode.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(reward.PayoutReward);
-        if (hints.collectResourceRewardID != null) rewardNode.AddComponent<Modules.Game.Tutorial.TutorialObjectComponent>().tutorialObjectId = hints.collectResourceRewardID;
+        if (hints.collectResourceRewardID != null) rewardNode.AddComponent<TutorialObjectComponent>().tutorialObjectId = hints.collectResourceRewardID;
 
         var season = seasonNode.AddComponent<ButterflyPanel>();
         var drops = Assets.Load<MergeBoardDropSettings>(DropSettingsAsset);
