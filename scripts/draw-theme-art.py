@@ -853,6 +853,61 @@ def board_marks():
     board_lock("board_lock")
 
 
+def hint_touch(name, size=128):
+    """The fingertip of the board's hints: a cream touch point in a coral ring with a soft shadow."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    def drop(x, y):
+        strength = 0.3 * max(0.0, 1 - math.hypot(x - c, y - c + 5) / (c - 4)) ** 1.5
+        return (0.05, 0.08, 0.15, strength) if strength > 0 else None
+    canvas.paint(drop)
+    disc(canvas, c, c + 2, c - 14, hex_colour("FF946B"), hex_colour("F4683F"), hex_colour("A8391F"), 3)
+    disc(canvas, c, c + 2, c - 30, hex_colour("FFF9EC"), hex_colour("F1DDB8"), hex_colour("C6472A"), 2)
+    highlight(canvas, (c - 30, c - 28, c + 30, c + 32), 30, 0.5)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def hint_pointer(name, size=128):
+    """An arrow that points down at a source or a target: gold with a brown outline."""
+    canvas = Canvas(size, size)
+    points = [(64, 10), (112, 62), (82, 62), (82, 118), (46, 118), (46, 62), (16, 62)]
+    def drop(x, y):
+        d = polygon_distance(x, y + 5, points)
+        strength = 0.3 * max(0.0, min(1.0, (6 - d) / 12)) ** 2
+        return (0.05, 0.08, 0.15, strength) if strength > 0 else None
+    canvas.paint(drop)
+    def face(x, y):
+        d = polygon_distance(x, y, points)
+        cover = coverage(d)
+        if cover <= 0:
+            return None
+        colour = mix(hex_colour("F5A623"), hex_colour("FFD766"), (y - 10) / 108)
+        if d > -4.5:
+            colour = mix(colour, hex_colour("8A5A24"), min(1.0, d + 4.5))
+        return colour[:3] + (cover,)
+    canvas.paint(face)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def meter(name, top, bottom, outline, sheen):
+    """An upright bar of the board-effect meter, drawn tall so it fills upward without stretching its ends."""
+    width, height = 56, 512
+    canvas = Canvas(width, height)
+    box = (4, 4, width - 4, height - 4)
+    rounded(canvas, box, 24, top, bottom, outline, 3)
+    if sheen:
+        highlight(canvas, (box[0] + 4, box[1] + 4, box[2] - 4, box[3] - 4), 20, 0.35)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_hints():
+    """The pictures of the board's hints and of its board-effect meter."""
+    hint_touch("hint_touch")
+    hint_pointer("hint_pointer")
+    meter("meter_track", hex_colour("3B2414", 0.55), hex_colour("5A3A22", 0.55), hex_colour("2A190D", 0.8), sheen=False)
+    meter("meter_fill", hex_colour("46CDBD"), hex_colour("23A897"), hex_colour("116A5F"), sheen=True)
+
+
 def main():
     panel("panel", 192, 44, hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
     panel("panel_sea", 192, 44, hex_colour("1F5F8B", 0.94), hex_colour("143F63", 0.94), hex_colour("5FA8D3"), 0.45)
@@ -884,6 +939,7 @@ def main():
     currencies()
     info_tiles()
     board_marks()
+    board_hints()
 
 
 if __name__ == "__main__":

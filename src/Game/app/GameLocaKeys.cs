@@ -4,6 +4,7 @@ using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
+using Modules.Game.Controller.Merge;
 using Modules.Game.Decoration;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
@@ -55,8 +56,8 @@ public static class GameLocaKeys
             .Concat(Group("decorations", DecorationTexts.Keys))
             .Concat(Group("discovery book", DiscoveryTexts.Keys))
             .Concat(Group("mahjong", MahjongTemplateEditor.MahjongTexts.Keys))
-            .Concat(Group("item info", ResourceInfoTexts.Keys)).Concat(Group("task list", TaskListTexts.Keys));
-
+            .Concat(Group("item info", ResourceInfoTexts.Keys)).Concat(Group("task list", TaskListTexts.Keys))
+            .Concat(Group("board add-ons", MergeScreenAddOns.LocaKeys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }
