@@ -69,6 +69,19 @@ public abstract class QuestStepDecorationHandler : QuestStepHandler
         onComplete();
     }
 
+    /// <summary>Loads every variant of the decoration; one that fails to load was logged by the loader and stays away.</summary>
+    protected static async Task LoadVariants(DecorationAsset decoration)
+    {
+        try
+        {
+            await decoration.InitAllVariants();
+        }
+        catch (AssetLoadException)
+        {
+            // The loader logged it; the step goes on with the variants that are there.
+        }
+    }
+
     /// <summary>Records the change and commits the variant.</summary>
     protected static void CommitChange(DecorationManager? manager, DecorationAsset decoration)
     {
@@ -140,14 +153,7 @@ public sealed class QuestStepChooseOptionHandler : QuestStepDecorationHandler
 
     private async void LoadAndShowChoice(DecorationAsset decoration)
     {
-        try
-        {
-            await decoration.InitAllVariants();
-        }
-        catch (AssetLoadException)
-        {
-            // The loader logged it; the choice goes on with the variants that are there.
-        }
+        await LoadVariants(decoration);
         if (IsAlive()) ShowChoice(decoration);
     }
 
@@ -250,14 +256,7 @@ public sealed class QuestStepChooseOptionHandler : QuestStepDecorationHandler
 
     private static async void ApplyVariantWhenLoaded(DecorationAsset decoration, int variant)
     {
-        try
-        {
-            await decoration.InitAllVariants();
-        }
-        catch (AssetLoadException)
-        {
-            // The loader logged it; the variant is applied to what is there.
-        }
+        await LoadVariants(decoration);
         if (!decoration.IsAlive()) return;
         decoration.VariantId = variant;
         decoration.ShowVariant(decoration.VariantId);
@@ -300,7 +299,18 @@ public sealed class QuestStepPlaceObjectHandler : QuestStepDecorationHandler
             Finish();
             return;
         }
-        var manager = decorationManager;
+        PresentWhenLoaded(step, decoration, decorationManager);
+    }
+
+    /// <summary>The placed decoration's variants are loaded before it is presented, so the presentation shows it.</summary>
+    private async void PresentWhenLoaded(QuestStepPlaceObject step, DecorationAsset decoration, DecorationManager manager)
+    {
+        await LoadVariants(decoration);
+        if (!decoration.IsAlive())
+        {
+            Finish();
+            return;
+        }
         var initialHide = step.animationType == AnimationType.DecoAndCharacter;
         Present(step.animationType, decoration, initialHide, true, () =>
         {
@@ -357,6 +367,18 @@ public sealed class QuestStepReplaceVariantHandler : QuestStepDecorationHandler
         {
             var message = decoration.IsVariantValid(step.targetVariantId) ? NotSelectableMessage : InvalidVariantMessage;
             Log.Warning(string.Format(message, step.targetId, step.targetVariantId), this);
+            Finish();
+            return;
+        }
+        ReplaceWhenLoaded(step, decoration);
+    }
+
+    /// <summary>The variant is loaded before it is shown, so the presentation shows it.</summary>
+    private async void ReplaceWhenLoaded(QuestStepReplaceVariant step, DecorationAsset decoration)
+    {
+        await LoadVariants(decoration);
+        if (!decoration.IsAlive())
+        {
             Finish();
             return;
         }
