@@ -8,6 +8,7 @@ using Modules.Framework.Review;
 using Modules.Framework.UI;
 using Modules.Game.Decoration;
 using Modules.Game.QuestSystem.UI.Popups;
+using Modules.Game.QuestSystem.UI.Popups.CharacterResourceDrop;
 
 namespace Game.App;
 
@@ -36,7 +37,7 @@ public static class GamePopups
         PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder),
         SurveyTemplates.PopupSurvey(SortingOrder),
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
-        FullscreenSparklePopup.Template(SortingOrder),
+        FullscreenSparklePopup.Template(SortingOrder), PopupCharacterResourceDrop.Template(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

@@ -120,7 +120,7 @@ public sealed class DecorationAndRoomStepTests : IDisposable
         Decoration(Fountain).ShowVariant(2);
         Instant(new QuestStepChooseOption { targetName = Fountain });
         Instant(new QuestStepChooseOption { targetName = Tree });
-        game.host.Step(5);
+        game.host.RunUntil(() => Decoration(Tree).VariantId > 0 && Entries.Count > 0, 3);
 
         Assert.Equal(2, Decoration(Fountain).VariantId);
         Assert.Equal(GameHost.Get<QuestManager>().defaultDecoVariant, Decoration(Tree).LastSubmittedVariant);
