@@ -30,6 +30,9 @@ public static class CharacterTemplates
     public const float Height = 2.2f;
     public const float StoppingDistance = 0.05f;
 
+    /// <summary>World units per reference pixel of a skeleton's pictures.</summary>
+    public const float SkeletonUnitsPerPixel = 0.01f;
+
     /// <summary>How high above the feet the bubbles float, in world units along the leaning body.</summary>
     public const float BubbleHeight = 2.4f;
     public const float QuestBubbleHeight = 2.5f;
@@ -69,6 +72,7 @@ public static class CharacterTemplates
         body.transform.localRotation = Quaternion.Euler(standingPitch, 0, 0);
         var skeleton = new SceneObject(SkeletonName, body.transform).AddComponent<SkeletonView>();
         skeleton.skeletonData = look.GetSpineSkeleton();
+        skeleton.transform.localPosition = new Vector3(0, FootLift(skeleton.skeletonData), 0);
         var character = root.AddComponent<CharacterComponent>();
         character.characterDefinition = look;
         character.moodWalk = walk;
@@ -76,6 +80,16 @@ public static class CharacterTemplates
         character.bubble = SpeechBubble(body.transform);
         character.questBubble = QuestBubble(body.transform);
         GiftIcon(body.transform, character);
+    }
+
+    /// <summary>
+    /// How far the skeleton is raised so that its lowest picture stands on the feet: the looks are drawn around their
+    /// centre, as the dialogue's portraits show them.
+    /// </summary>
+    private static float FootLift(SkeletonData? data)
+    {
+        var parts = data?.skins.FirstOrDefault()?.parts ?? [];
+        return parts.Count == 0 ? 0 : -parts.Min(p => p.offset.y - p.size.y / 2) * SkeletonUnitsPerPixel;
     }
 
     private static Canvas WorldCanvas(string name, Transform parent, Vector2 size, float height)

@@ -29,6 +29,8 @@ public sealed class CharacterManagerTests
         Assert.Same(captain, Manager.FindById(Captain));
         Assert.True(Manager.IsValid(Mara));
         Assert.False(Manager.Exists(Mara));
+        var forTheModes = Assert.IsAssignableFrom<ICharacterManager>(Scene.FindFirst<ICharacterManager>(true));
+        Assert.Same(captain, Assert.Single(forTheModes.characters));
     }
 
     [Fact]
