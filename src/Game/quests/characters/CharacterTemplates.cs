@@ -1,4 +1,5 @@
 using Engine;
+using Modules.Framework.GameModes;
 using Modules.Framework.UI;
 using Modules.Game.Character.Components;
 using Modules.Game.Character.DataObjects;
@@ -8,8 +9,9 @@ namespace Modules.Game.Character;
 
 /// <summary>
 /// Makes the template of every character that names one: the walker on the world map. It stands on its feet with a
-/// navigation agent; its body leans back by the world camera's pitch so the skeleton's pictures face the camera,
-/// and above its head float its speech bubble and its quest bubble, small canvases drawn over the world.
+/// navigation agent and strolls between the waypoints while the player looks at the map. Its body leans back by the
+/// world camera's pitch so the skeleton's pictures face the camera; above its head float its speech bubble, its
+/// quest bubble and its gift, small canvases drawn over the world, and a soft shadow lies under its feet.
 /// </summary>
 public static class CharacterTemplates
 {
@@ -80,6 +82,9 @@ public static class CharacterTemplates
         character.bubble = SpeechBubble(body.transform);
         character.questBubble = QuestBubble(body.transform);
         GiftIcon(body.transform, character);
+        var stroll = root.AddComponent<CharacterStrollComponent>();
+        stroll.character = character;
+        stroll.strollingGameModes = [GameModeManager.MainModeId];
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.app;
 using Modules.Framework.GameModes;
+using Modules.Game.Character;
 using Modules.Game.Character.Components;
 using Modules.Game.Character.DataObjects;
 using Modules.Game.QuestSystem.DataObjects;
@@ -144,5 +145,23 @@ public sealed class CharacterComponentTests
         game.host.RunSeconds(1.5);
         Assert.Equal(0, bubble.transform.localScale.x);
         Assert.True(bubble.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void On_the_world_map_a_character_that_has_stood_still_a_while_strolls_to_a_waypoint_of_the_active_area()
+    {
+        using var data = new DataFolder();
+        using var game = OnTheMap(data.path);
+        GameHost.Get<Modules.Game.WorldMap.WorldMapAreaManager>().SetActiveArea("harbour");
+        var captain = Spawn(Captain, new Vector3(-6, 0, 0));
+        var stroll = captain.GetComponent<CharacterStrollComponent>()!;
+
+        game.host.RunSeconds(stroll.strollIdleDuration - 1);
+        Assert.True(captain.IsIdle);
+        game.host.RunUntil(() => !captain.IsIdle, 2);
+        game.host.RunUntil(() => captain.IsIdle, 20);
+
+        var waypoints = Scene.FindAll<Modules.Game.WorldMap.WaypointComponent>(true).Where(w => w.transform.parent!.name == "Area_harbour");
+        Assert.Contains(waypoints, w => Vector3.Distance(w.position, captain.position) <= CharacterTemplates.StoppingDistance);
     }
 }
