@@ -1,11 +1,13 @@
 using Engine;
 using Game.Tests.app;
+using Framework.UI.Popups;
 using Modules.Framework.GameModes;
 using Modules.Game.Character;
 using Modules.Game.Character.Components;
 using Modules.Game.Character.DataObjects;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.QuestSystem.Managers;
+using Modules.Game.QuestSystem.UI.Popups;
 using static Game.Tests.quests.characters.CharacterFixture;
 
 namespace Game.Tests.quests.characters;
@@ -120,9 +122,30 @@ public sealed class CharacterComponentTests
         Assert.True(captain.questBubble!.sceneObject.activeSelf);
         Assert.Equal("0/5", captain.questBubble.text!.text);
         Assert.False(mara.questBubble!.sceneObject.activeSelf);
+        GameHost.Get<PopupManager>().popupPrefabs.Insert(0, new Template(CharacterComponent.QuestInfoPopupId, root =>
+        {
+            root.AddComponent<Canvas>();
+            root.AddComponent<QuestInfoRecorder>().popupId = CharacterComponent.QuestInfoPopupId;
+        }));
+        game.host.Pointer.Click(captain.questBubble.transform.Find("back")!);
+        var info = Assert.IsType<QuestInfoRecorder>(GameHost.Get<PopupManager>().Find(CharacterComponent.QuestInfoPopupId));
+        Assert.Equal("Q1_1", Assert.IsType<PopupQuestInfoArgs>(info.args).QuestDefinition!.questId);
+
         GameHost.Get<GameModeManager>().SwitchTo(GameModeManager.QuestModeId, null);
         game.host.RunSeconds(1);
         Assert.False(captain.questBubble.sceneObject.activeSelf);
+    }
+
+    /// <summary>A bare quest-info popup that keeps the arguments it was opened with.</summary>
+    private sealed class QuestInfoRecorder : PopupBehaviour
+    {
+        public PopupArgs? args;
+
+        public override void Init(PopupArgs? popupArgs)
+        {
+            base.Init(popupArgs);
+            args = popupArgs;
+        }
     }
 
     [Fact]

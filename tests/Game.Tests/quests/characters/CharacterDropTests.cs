@@ -67,8 +67,7 @@ public sealed class CharacterDropTests : IDisposable
         Assert.Equal(Captain, drop.CharacterId);
         var item = drop.ResourceConfig!;
         var popups = GameHost.Get<PopupManager>();
-        Gift(captain).ShowPopup();
-        game.host.Step();
+        game.host.Pointer.Click(captain.GetComponentsInChildren<Transform>(true).Single(t => t.sceneObject.name == CharacterDropResourceComponent.IconName));
         var popup = Assert.IsType<PopupCharacterResourceDrop>(popups.Find(PopupCharacterResourceDrop.Id));
         var bag = GameHost.Get<ResourceManager>().resourceDataCollection.items;
         var before = bag.Count;
