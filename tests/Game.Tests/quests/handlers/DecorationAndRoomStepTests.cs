@@ -66,6 +66,21 @@ public sealed class DecorationAndRoomStepTests : IDisposable
         Assert.Equal("jump", captain.animationComponent!.state!.GetCurrent(0)!.animation.name);
     }
 
+    [Fact]
+    public void A_dry_run_replays_the_change_and_its_presentation_ends_after_the_handler_is_gone()
+    {
+        DryRun(new QuestStepReplaceVariant { targetId = Fountain, targetVariantId = 3 });
+        DryRun(new QuestStepPlaceObject { targetId = "SpawnPoint2", objectTemplate = DecorationTemplates.AddressPrefix + Tree, objectName = "dry_tree", decorationId = "dry_tree", variantId = 1 });
+        game.host.Step();
+        Assert.Null(Scene.FindFirst<QuestStepHandler>());
+
+        game.host.RunUntil(() => Entries.Count == 2, 20);
+
+        Assert.Equal(3, Decoration(Fountain).LastSubmittedVariant);
+        Assert.Contains(Entries, e => e is { operationType: DecorationOperationType.Spawn, decorationId: "dry_tree", variantId: 1 });
+        Assert.Empty(game.log.Errors);
+    }
+
     [Theory]
     [InlineData(4, QuestStepReplaceVariantHandler.InvalidVariantMessage)]
     [InlineData(0, QuestStepReplaceVariantHandler.NotSelectableMessage)]
