@@ -1,25 +1,24 @@
+using System.Text.Json.Nodes;
 using Engine.Hosting;
 using Game.App;
+using Modules.Framework.GameState;
 using Modules.Framework.Legal;
 using Modules.Framework.Localization;
 using Modules.Framework.Services;
 using Modules.Framework.UI;
-using Modules.Game.Character.Components;
 using Modules.Game.Character.Managers;
 using Modules.Game.QuestSystem.Managers;
 
 namespace Engine.Desktop.Tests.GameUi;
 
 /// <summary>
-/// The two story characters on the world map in the real game, drawn through the real backend: the captain by the
-/// fisher's house with the next quest's bubble over him, and Mara on the quay saying a line in her speech bubble.
+/// The two story characters on the world map in the real game, back where a save left them and drawn through the
+/// real backend: the captain by the fisher's house with the next quest's bubble over him, and Mara on the quay saying
+/// a line in her speech bubble.
 /// With DESKTOP_TEST_SCREENSHOT_DIR set the picture is kept as characters.png there.
 /// </summary>
 public sealed class CharactersScreenshotTests
 {
-    public static readonly Vector3 CaptainPlace = new(-6, 0, 1.5f);
-    public static readonly Vector3 MaraPlace = new(-1.5f, 0, 2.5f);
-
     private static readonly Lazy<CanvasPicture> picture = new(Render);
 
     private static CanvasPicture Render()
@@ -27,21 +26,15 @@ public sealed class CharactersScreenshotTests
         var data = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
         try
         {
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, GameStateManager.GlobalSaveFilename), Save);
             using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
             Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
             Prefs.SetInt(LegalManager.PrivacyKey, 1);
             GameScenes.RegisterAll();
             host.Load(GameScenes.Game);
             host.RunSeconds(2);
-            OpenFirstChapterAfterItsIntro();
-            var characters = ServiceContainer.Get<CharacterManager>()!;
-            var captain = characters.SpawnCharacter("captain")!;
-            captain.position = CaptainPlace;
-            var mara = characters.SpawnCharacter("mara")!;
-            mara.position = MaraPlace;
-            mara.SetDirection(1);
-            host.Step();
-            captain.UpdateTaskIndicator();
+            var mara = ServiceContainer.Get<CharacterManager>()!.FindById("mara")!;
             mara.bubble!.Show(ServiceContainer.Get<LocalizationManager>()!.GetLoca("idle_speach_bubble"), 30, 102);
             host.RunSeconds(1.2);
             return CanvasPicture.Render(host.runtime.drawList, "characters.png");
@@ -52,14 +45,18 @@ public sealed class CharactersScreenshotTests
         }
     }
 
-    /// <summary>The first chapter open with its hidden intro done, so the captain's first quest comes next.</summary>
-    private static void OpenFirstChapterAfterItsIntro()
+    /// <summary>A save with the first chapter open and its intro played, so the captain's first quest comes next, and the two characters where they stood.</summary>
+    private static string Save => new JsonObject
     {
-        ServiceContainer.Get<QuestChapterStateManager>()!.MarkUnlocked("ch1", true);
-        var quests = ServiceContainer.Get<QuestStateManager>()!;
-        foreach (var quest in ServiceContainer.Get<QuestManager>()!.questChapterCollection.FindById("ch1")!.quests) quests.GetOrCreate(quest.questId);
-        quests.MarkComplete("Q1_0", true);
-    }
+        ["List"] = new JsonArray(
+            Record(QuestChapterStateManager.PrefsKey, "{\"items\":[{\"chapterId\":\"ch1\",\"unlocked\":true,\"complete\":false,\"done\":false}]}"),
+            Record(QuestStateManager.PrefsKey, "{\"items\":[{\"questId\":\"Q1_0\",\"unlocked\":true,\"complete\":true,\"done\":true,\"timeStarted\":0,\"timeCompleted\":0}]}"),
+            Record(CharacterManager.PrefsKey,
+                "{\"items\":[{\"characterId\":\"captain\",\"position\":{\"x\":-6,\"y\":0,\"z\":1.5},\"scale\":{\"x\":1,\"y\":1,\"z\":1},\"binarySpawnDateTime\":0}," +
+                "{\"characterId\":\"mara\",\"position\":{\"x\":-1.5,\"y\":0,\"z\":2.5},\"scale\":{\"x\":1,\"y\":1,\"z\":1},\"binarySpawnDateTime\":0}]}")),
+    }.ToJsonString();
+
+    private static JsonObject Record(string id, string data) => new() { ["id"] = id, ["type"] = id, ["config"] = "", ["data"] = data };
 
     private static readonly Dictionary<string, Color> candidates = new()
     {

@@ -46,7 +46,7 @@ public static class CharacterTemplates
     public const float ShadowOpacity = 0.3f;
 
     public static readonly Vector2 GiftSize = new(150, 150);
-    public static readonly Vector3 GiftPlace = new(1.1f, 2.2f, 0);
+    public static readonly Vector3 GiftPlace = new(1.5f, 1.5f, 0);
 
     public static string AddressOf(string characterName) => AddressPrefix + characterName;
 
