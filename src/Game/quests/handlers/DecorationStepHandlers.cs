@@ -195,8 +195,8 @@ public sealed class QuestStepChooseOptionHandler : QuestStepDecorationHandler
     public void OnSubmit()
     {
         var decoration = decorationAsset;
-        var manager = decorationManager;
-        if (decoration != null && manager != null)
+        var manager = decorationManager != null && decorationManager.IsAlive() ? decorationManager : Scene.FindFirst<DecorationManager>(true);
+        if (decoration != null && decoration.IsAlive() && manager != null)
         {
             var animationType = _questStepChooseOption?.animationType ?? AnimationType.None;
             void Done()

@@ -130,6 +130,20 @@ public sealed class DecorationAndRoomStepTests : IDisposable
     }
 
     [Fact]
+    public void A_choice_made_without_a_decoration_manager_ends_the_step_with_an_error_instead_of_holding_it()
+    {
+        var handler = (QuestStepChooseOptionHandler)Run(new QuestStepChooseOption { targetName = Tree });
+        game.host.RunUntil(() => GameHost.Get<PopupManager>().IsVisible(QuestStepChooseOptionHandler.ChooserId), 2);
+        EngineObject.Destroy(Decorations.sceneObject);
+        game.host.Step();
+
+        handler.OnSubmit();
+
+        Assert.True(handler.IsFinished);
+        Assert.Contains(QuestStepDecorationHandler.MissingDecorationManagerMessage, game.log.Errors);
+    }
+
+    [Fact]
     public void An_instant_choice_gives_an_unchosen_decoration_the_default_variant_and_leaves_a_chosen_one_and_a_dry_run_only_sets_variant_1()
     {
         Decoration(Fountain).ShowVariant(2);
