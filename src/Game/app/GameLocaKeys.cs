@@ -7,6 +7,7 @@ using Modules.Framework.Review;
 using Modules.Game.Controller.Merge;
 using Modules.Game.Decoration;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
+using Modules.Game.QuestSystem.UI.Popups.CharacterResourceDrop;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
 using Modules.Game.UI.Task;
 
@@ -57,7 +58,8 @@ public static class GameLocaKeys
             .Concat(Group("discovery book", DiscoveryTexts.Keys))
             .Concat(Group("mahjong", MahjongTemplateEditor.MahjongTexts.Keys))
             .Concat(Group("item info", ResourceInfoTexts.Keys)).Concat(Group("task list", TaskListTexts.Keys))
-            .Concat(Group("board add-ons", MergeScreenAddOns.LocaKeys));
+            .Concat(Group("board add-ons", MergeScreenAddOns.LocaKeys))
+            .Concat(Group("characters", PopupCharacterResourceDrop.LocaKeys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

@@ -8,6 +8,8 @@ using Modules.Framework.Review;
 using Modules.Framework.UI;
 using Modules.Game.Decoration;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
+using Modules.Game.QuestSystem.UI.Popups;
+using Modules.Game.QuestSystem.UI.Popups.CharacterResourceDrop;
 
 namespace Game.App;
 
@@ -38,6 +40,7 @@ public static class GamePopups
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
         GameMahjong.Popup(SortingOrder),
         .. ResourceInfoTemplates.All(SortingOrder),
+        FullscreenSparklePopup.Template(SortingOrder), PopupCharacterResourceDrop.Template(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

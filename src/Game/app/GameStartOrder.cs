@@ -10,6 +10,7 @@ using Modules.Framework.Player;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Inventory;
+using Modules.Game.Character.Managers;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
@@ -40,6 +41,7 @@ public static class GameStartOrder
         typeof(MergeBoardStateManager),
         typeof(QuestManager),
         typeof(InventoryStateManager),
+        typeof(CharacterManager),
         typeof(ActionOnGameStateLoad),
     ];
 
