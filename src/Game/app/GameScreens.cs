@@ -8,6 +8,7 @@ using Modules.Framework.Player.UI;
 using Modules.Framework.UI;
 using Modules.Framework.UI.Screens;
 using Modules.Game.GameModes;
+using Modules.Game.QuestSystem.UI.Screens.Quest;
 using Modules.Game.Screens;
 using UiButtonComponent = Engine.Button;
 
@@ -26,7 +27,7 @@ public static class GameScreens
 
     public static IReadOnlyList<string> LocaKeys => [BoardButtonKey];
 
-    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen];
+    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen, QuestScreenLayout.Template(GameUi.UiLayer)];
 
     /// <summary>The sea and the game's name behind the consent popup.</summary>
     public static readonly Template LegalScreen = TitleScreen("LegalScreen", Legal, root => root.AddComponent<Modules.Framework.UI.Screens.Legal.LegalScreen>());

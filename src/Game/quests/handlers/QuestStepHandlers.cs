@@ -8,5 +8,11 @@ public static class QuestStepHandlers
     public static IReadOnlyList<(Type step, Type handler)> All =>
     [
         (typeof(QuestStepDelay), typeof(QuestStepDelayHandler)),
+        (typeof(QuestStepStory), typeof(QuestStepStoryHandler)),
+        (typeof(QuestStepFade), typeof(QuestStepFadeHandler)),
+        (typeof(QuestStepBackground), typeof(QuestStepBackgroundHandler)),
+        (typeof(QuestStepShowUnlockBanner), typeof(QuestStepShowUnlockBannerHandler)),
+        (typeof(QuestStepVideo), typeof(QuestStepVideoHandler)),
+        (typeof(QuestStepGlobalVolume), typeof(QuestStepGlobalVolumeHandler)),
     ];
 }
