@@ -8,6 +8,7 @@ using Modules.Framework.Player.UI;
 using Modules.Framework.UI;
 using Modules.Framework.UI.Screens;
 using Modules.Game.GameModes;
+using Modules.Game.QuestSystem.UI.Panel;
 using Modules.Game.QuestSystem.UI.Screens.Quest;
 using Modules.Game.Screens;
 using UiButtonComponent = Engine.Button;
@@ -66,6 +67,7 @@ public static class GameScreens
                     size = Theme.ButtonSize,
                 }.LocalizedCaption(BoardButtonKey).With<UIGoToMergeGameButton>(go => go.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(go.OnClick)),
                 new UiSettingsButton() { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-40, 40) },
+                QuestPanelLayout.Panel(),
             },
         }
         .With<Canvas>(canvas =>

@@ -1,5 +1,7 @@
 using Engine;
 using Modules.Game.QuestSystem.UI.Popups;
+using Modules.Game.QuestSystem.UI.Popups.QuestInfo;
+using Modules.Game.QuestSystem.UI.Popups.QuestReward;
 using Modules.Game.QuestSystem.UI.Story;
 
 namespace Modules.Game.QuestSystem.UI;
@@ -14,5 +16,8 @@ public static class QuestPopups
         QuestPopupLayouts.Fade(sortingOrder),
         QuestPopupLayouts.Video(sortingOrder),
         QuestPopupLayouts.UnlockBanner(sortingOrder),
+        QuestInfoLayout.Template(sortingOrder),
+        RewardLayout.Template(sortingOrder),
+        QuestPopupLayouts.OutOfContent(sortingOrder),
     ];
 }

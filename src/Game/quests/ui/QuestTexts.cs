@@ -5,6 +5,7 @@ public static class QuestTexts
 {
     public const string NewDay = "q_new_day";
     public const string ChapterNumber = "quest_chapter_number";
+    public const string ChapterLabel = "quest_chapter_label";
     public const string UnlockBannerTitle = "quest_unlock_banner_title";
     public const string InfoPlay = "quest_info_play";
     public const string InfoToBoard = "quest_info_to_board";
@@ -21,7 +22,7 @@ public static class QuestTexts
 
     public static readonly IReadOnlyList<string> Keys =
     [
-        NewDay, ChapterNumber, UnlockBannerTitle, InfoPlay, InfoToBoard, InfoLocked, InfoCompleted, InfoReward, RewardTitle, RewardTapHint,
+        NewDay, ChapterNumber, ChapterLabel, UnlockBannerTitle, InfoPlay, InfoToBoard, InfoLocked, InfoCompleted, InfoReward, RewardTitle, RewardTapHint,
         PanelPlay, OnChapter, LaterInChapter, OutOfContentTitle, OutOfContentBody,
     ];
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Framework.UI.Popups;
 using Modules.Framework.Localization;
 using Modules.Framework.UI;
 
@@ -7,6 +8,8 @@ namespace Modules.Game.QuestSystem.UI.Popups;
 /// <summary>The templates of the popups that stage the story between and inside quests.</summary>
 public static class QuestPopupLayouts
 {
+    public const string OutOfContentId = "out_of_content";
+
     /// <summary>A full-screen sea card with the chapter's number and the title of the new day.</summary>
     public static Template ChapterStart(int sortingOrder) => new(ChapterStartPopup.Id, root =>
     {
@@ -82,5 +85,26 @@ public static class QuestPopupLayouts
                 }.With<RichLabel>(label => popup.textSlug = label),
             },
         }.With<RectTransform>(panel => popup.panel = panel).Build(root.transform);
+    });
+
+    /// <summary>"out_of_content": the story is told for now; a message with a button that closes it.</summary>
+    public static Template OutOfContent(int sortingOrder) => new(OutOfContentId, root =>
+    {
+        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        var popup = root.AddComponent<InfoPopup>();
+        popup.popupId = OutOfContentId;
+        popup.outgrayAlpha = Palette.Backdrop.a;
+        popup.outgray = new UiImage("Outgray", Theme.Backdrop) { anchor = Anchors.StretchAll }.Build(root.transform).GetComponent<Image>()!;
+        new UiImage("Wrapper", Theme.Panel)
+        {
+            size = new(900, 900),
+            children =
+            {
+                new UiImage("Picture", new ImageStyle { sprite = "building_construction", raycastTarget = false }) { anchor = Anchors.TopCentre, position = new(0, -190), size = new(220, 220) },
+                new UiLabel("Title", "To be continued", Theme.Title) { anchor = Anchors.TopStretch, position = new(0, -360), size = new(-120, 110) }.Localized(QuestTexts.OutOfContentTitle),
+                new UiLabel("Body", "", Theme.Body) { anchor = Anchors.StretchAll, position = new(0, -90), size = new(-140, -560) }.Localized(QuestTexts.OutOfContentBody),
+                new UiButton("Ok", "OK", Theme.PrimaryButton, popup.Hide) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 70), size = Theme.ButtonSize },
+            },
+        }.With<RectTransform>(wrapper => popup.wrapperMovingTop = wrapper).Build(root.transform);
     });
 }
