@@ -14,6 +14,7 @@ using Modules.Framework.Review;
 using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Character;
 using Modules.Game.Decoration;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
@@ -35,7 +36,7 @@ public static class GameServices
         new(nameof(ServiceContainer), root => root.AddComponent<ServiceContainer>().serviceCollections = Collections(content, analyticsTrackers));
 
     public static ServiceCollection[] Collections(GameContent content, SceneObject analyticsTrackers) =>
-        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), GameWorld.Services(content), Ui(content, analyticsTrackers), Decorations(content)];
+        [App(content, analyticsTrackers), GameState(content, analyticsTrackers), GameWorld.Services(content), Ui(content, analyticsTrackers), Decorations(content), CharacterScene.Services(content.characters)];
 
     /// <summary>Settings, texts, sound, frame rate, consent, the online services, the popups, rewarded ads and notifications.</summary>
     public static ServiceCollection App(GameContent content, SceneObject analyticsTrackers) => new("app",

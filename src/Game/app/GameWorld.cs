@@ -1,5 +1,6 @@
 using Engine;
 using Modules.Framework.Services;
+using Modules.Game.Character;
 using Modules.Game.Decoration;
 using Modules.Game.GameModes;
 using Modules.Game.WorldMap;
@@ -30,6 +31,7 @@ public static class GameWorld
     {
         var map = EngineObject.Instantiate(Map(content.worldMap));
         DecorationScene.PlaceAll(map.transform, content.decorations.definitions, content.worldMap.camera.pitch);
+        CharacterScene.Build(content.characters, content.worldMap.camera.pitch);
         EngineObject.Instantiate(Camera(content.worldMap));
         new SceneObject(nameof(MergeGameCamera)).AddComponent<MergeGameCamera>();
         new SceneObject("TutorialStableMode").AddComponent<TutorialStableModeOff>();
