@@ -1,5 +1,6 @@
 using Engine;
 using Modules.Game.Character.DataObjects;
+using Modules.Game.Character.Managers;
 using Modules.Game.QuestSystem.DataObjects;
 
 namespace Modules.Game.QuestSystem.Handlers;
@@ -10,14 +11,18 @@ namespace Modules.Game.QuestSystem.Handlers;
 /// </summary>
 public static class StoryCast
 {
+    private static CharacterManager? Manager => Scene.FindFirst<CharacterManager>(true);
+
     /// <summary>Every character on the map stands still; true with none on the map.</summary>
-    public static bool AllIdle() => true;
+    public static bool AllIdle() => Manager?.Characters.All(c => c.IsIdle) ?? true;
 
     /// <summary>Where the character is heading; none when it is not on the map.</summary>
-    public static Vector3? DestinationOf(CharacterDefinition? character) => null;
+    public static Vector3? DestinationOf(CharacterDefinition? character) =>
+        character?.questCharacterDefinition?.id is { } id && Manager?.FindById(id) is { } spawned ? spawned.destinationPosition : null;
 
     /// <summary>Plays the mood's body animation on the character, when it is on the map.</summary>
     public static void PlayMood(CharacterDefinition? character, QuestCharacterMoodIdentifier? mood, bool loop)
     {
+        if (mood != null && character?.questCharacterDefinition?.id is { } id) Manager?.FindById(id)?.SetAnimation(mood, loop);
     }
 }

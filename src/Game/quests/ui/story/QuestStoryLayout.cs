@@ -91,7 +91,7 @@ public static class QuestStoryLayout
                     anchor = Anchors.StretchAll,
                     children =
                     {
-                        Named(new UiImage("background", Theme.Panel) { anchor = Anchors.StretchAll, size = new(0, -30), position = new(0, -15) }),
+                        Named(new UiImage("background", Theme.Panel with { raycastTarget = false }) { anchor = Anchors.StretchAll, size = new(0, -30), position = new(0, -15) }),
                         Named(new UiImage("bubble_tip", ImageStyle.Sliced("theme/panel") with { raycastTarget = false })
                         {
                             anchor = Anchors.BottomLeft,
