@@ -8,6 +8,7 @@ using Modules.Framework.Review;
 using Modules.Framework.UI;
 using Modules.Game.Decoration;
 using Modules.Game.QuestSystem.UI;
+using Modules.Game.QuestSystem.UI.Popups;
 
 namespace Game.App;
 
@@ -37,6 +38,7 @@ public static class GamePopups
         SurveyTemplates.PopupSurvey(SortingOrder),
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
         .. QuestPopups.All(SortingOrder),
+        FullscreenSparklePopup.Template(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);
