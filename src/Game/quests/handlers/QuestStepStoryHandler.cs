@@ -24,7 +24,8 @@ public sealed class QuestStepStoryHandler : QuestStepHandler
     public const float CameraDuration = 1;
     public const float DelayWithMoods = 2;
     public const float DelayWithoutMoods = 1;
-    public static readonly Vector3 CenterOffset = new(0, 0, 2);
+    /// <summary>The camera looks a little south of the characters, so they stand in the upper half, clear of the chat.</summary>
+    public static readonly Vector3 CenterOffset = new(0, 0, -4);
 
     private PopupManager? _popupManager;
     private QuestManager? _questManager;

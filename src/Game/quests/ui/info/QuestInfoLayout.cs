@@ -146,20 +146,20 @@ public static class QuestInfoLayout
     {
         anchor = Anchors.TopCentre,
         pivot = new(0.5f, 1),
-        position = new(0, -770),
-        size = new(760, 170),
+        position = new(0, -760),
+        size = new(760, 200),
         children =
         {
-            new UiLabel("ChapterLabel", "Chapter", Theme.Small with { alignment = TextAnchor.MiddleRight }) { anchor = Anchors.TopCentre, position = new(-40, -25), size = new(300, 50) }
+            new UiLabel("ChapterLabel", "Chapter", Theme.Small with { alignment = TextAnchor.MiddleRight }) { anchor = Anchors.TopCentre, position = new(-130, -20), size = new(300, 50) }
                 .Localized(QuestTexts.ChapterLabel),
-            new UiLabel("ChapterCount", "1", Theme.Heading with { fontSize = 44, alignment = TextAnchor.MiddleLeft }) { anchor = Anchors.TopCentre, position = new(140, -25), size = new(120, 50) },
-            new UiProgressBar("Bar") { anchor = Anchors.TopStretch, position = new(0, -90), size = new(0, 50) },
+            new UiLabel("ChapterCount", "1", Theme.Heading with { fontSize = 44, alignment = TextAnchor.MiddleLeft }) { anchor = Anchors.TopCentre, position = new(90, -20), size = new(120, 50) },
+            new UiProgressBar("Bar") { anchor = Anchors.TopStretch, position = new(0, -140), size = new(0, 50) },
             new UiRow("Markers")
             {
                 anchor = Anchors.TopStretch,
                 pivot = new(0.5f, 1),
                 position = new(0, -60),
-                size = new(0, 110),
+                size = new(0, 130),
             }
             .With<HorizontalLayoutGroup>(row => row.childForceExpandWidth = true)
             .With<QuestProgressList>(list => list.ContentTemplate = MarkerTemplate),
@@ -176,15 +176,15 @@ public static class QuestInfoLayout
     {
         new UiNode("Marker")
         {
-            size = new(100, 110),
+            size = new(100, 130),
             children =
             {
-                new UiImage("Separator", ImageStyle.Plain(Palette.BrownSoft) with { raycastTarget = false }) { anchor = Anchors.BottomRight, pivot = new(0.5f, 0), position = new(0, 8), size = new(8, 44) },
+                new UiImage("Separator", ImageStyle.Plain(Palette.BrownSoft) with { raycastTarget = false }) { anchor = Anchors.BottomRight, pivot = new(0.5f, 0), position = new(0, 0), size = new(8, 44) },
                 new UiImage("RewardBubble", ImageStyle.Sliced("theme/panel_sea") with { raycastTarget = false })
                 {
                     anchor = Anchors.TopRight,
                     pivot = new(0.5f, 1),
-                    position = new(0, 56),
+                    position = new(0, 0),
                     size = new(76, 76),
                     children = { new UiImage("RewardIcon", new ImageStyle { raycastTarget = false }) { anchor = Anchors.StretchAll, size = new(-14, -14) } },
                 },

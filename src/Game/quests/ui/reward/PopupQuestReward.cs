@@ -20,6 +20,9 @@ public sealed class PopupQuestReward : PopupBehaviour
     public const int MaxExperienceParticles = 10;
     public static readonly Vector2 ResourceParticleSize = new(200, 200);
 
+    /// <summary>The backdrop darkens while the present waits, leaving the map a shade in view.</summary>
+    public const float PresentBackdropAlpha = 0.8f;
+
     public string xpSprite = "theme/particle_star";
     public QuestChapterProgressController? questChapterProgress;
     public SceneObject? rewardContainer;
@@ -83,7 +86,7 @@ public sealed class PopupQuestReward : PopupBehaviour
     {
         if (_questDefinition is { rewardsOnComplete.Count: > 0 })
         {
-            outgray?.TweenFade(1, 0.5f).SetEase(Ease.InSine);
+            outgray?.TweenFade(PresentBackdropAlpha, 0.5f).SetEase(Ease.InSine);
             yield return new WaitSeconds(0.5f);
             if (rewardList != null) rewardList.alpha = 0;
             if (present != null)

@@ -21,6 +21,9 @@ public sealed class QuestDialogueTable : UITable<QuestDialogueTable.Entry>
     /// <summary>The inner margin on the side of the portrait, so the bubble clears it.</summary>
     public const float PortraitMargin = 230;
 
+    /// <summary>How far the speaker's name tab sits in from the bubble's corner on the speaker's side.</summary>
+    public const float NameTabInset = 36;
+
     public float waitTime = 0.4f;
 
     private readonly List<Entry> _entries = new();
@@ -102,6 +105,11 @@ public sealed class QuestDialogueTable : UITable<QuestDialogueTable.Entry>
         {
             bubble.offsetMin = bubble.offsetMin with { x = right ? 0 : PortraitMargin };
             bubble.offsetMax = bubble.offsetMax with { x = right ? -PortraitMargin : 0 };
+        }
+        if (contentEntry.transform.Find("bubble/namePanel") is RectTransform namePanel)
+        {
+            namePanel.anchorMin = namePanel.anchorMax = namePanel.pivot = new Vector2(right ? 1 : 0, 1);
+            namePanel.anchoredPosition = new Vector2(right ? -NameTabInset : NameTabInset, 0);
         }
         var side = right ? "right" : "left";
         root.UIShow(side, true);
