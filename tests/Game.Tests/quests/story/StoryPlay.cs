@@ -79,10 +79,23 @@ public sealed class StoryPlay(GameHost game)
             }
             if (Quests.State == QuestManagerState.Idle && Mode == GameModeManager.MainModeId && !Popups.IsVisible(PopupQuestReward.Id)) return;
             if (Popups.Find(PopupQuestReward.Id) is PopupQuestReward) game.host.Pointer.Click(PopupQuestReward.Id + "/Outgray");
+            else if (CollectLevelUp()) continue;
             game.host.RunSeconds(0.1);
         }
         Assert.Fail($"the story rests within {seconds} s (mode {Mode}, state {Quests.State})");
     }
+
+    /// <summary>Collects a level-up that a quest's experience brought; true when there was one.</summary>
+    public bool CollectLevelUp()
+    {
+        if (!Popups.IsVisible(LevelUpId)) return false;
+        game.host.RunSeconds(0.5);
+        game.host.Pointer.Click(LevelUpId + "/Wrapper/Collect");
+        RunUntil(() => !Popups.IsVisible(LevelUpId), 3, "the level-up closes");
+        return true;
+    }
+
+    public const string LevelUpId = "level_up";
 
     public static void CreditStars(int amount) =>
         GameHost.Get<CurrencyManager>().Credit(new CurrencyAmount(StarsId, amount), new CurrencyCause("test", "stars", CurrencyCause.Source.Cheat, 1));
@@ -90,6 +103,8 @@ public sealed class StoryPlay(GameHost game)
     /// <summary>Opens the next quest from the quest panel and presses its start button.</summary>
     public void StartNextQuestFromPanel()
     {
+        game.host.RunSeconds(1);
+        CollectLevelUp();
         RunUntil(() => game.host.probe.IsActive("MainScreen/QuestPanel"), 3, "the quest panel shows");
         game.host.Pointer.Click("MainScreen/QuestPanel");
         RunUntil(() => Popups.IsVisible(PopupQuestInfo.Id), 2, "the quest info opens");

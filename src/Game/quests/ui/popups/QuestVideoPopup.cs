@@ -24,6 +24,8 @@ public sealed class QuestVideoPopup : PopupBehaviour
     private Action? _onEndReached;
     private WorldMapComponent? _worldMap;
     private bool _ended;
+    private bool _unplayable;
+    private bool _started;
 
     protected override void Awake()
     {
@@ -45,12 +47,16 @@ public sealed class QuestVideoPopup : PopupBehaviour
             videoPanel.TweenFade(1, 0.15f).SetDelay(0.3f);
         }
         skipButton?.SetActive(_questStepVideo.skipable);
-        if (!OpenVideo(_questStepVideo.mediaReference)) EndReached();
+        _unplayable = !OpenVideo(_questStepVideo.mediaReference);
+        if (_unplayable && _started) EndReached();
     }
 
+    /// <summary>A video that cannot be opened ends as soon as the popup stands, so its hide reaches the popup manager.</summary>
     protected override void Start()
     {
         base.Start();
+        _started = true;
+        if (_unplayable) EndReached();
         if (_ended) return;
         _worldMap = Scene.FindFirst<WorldMapComponent>(true);
         _worldMap?.sceneObject.SetActive(false);
