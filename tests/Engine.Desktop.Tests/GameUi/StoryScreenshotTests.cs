@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Engine.Hosting;
 using Framework.UI.Popups;
 using Game.App;
@@ -47,7 +46,7 @@ public sealed class StoryScreenshotTests
         Directory.CreateDirectory(data);
         try
         {
-            if (storyBegun) WriteStoryBegun(data);
+            if (storyBegun) StorySave.WriteBegun(data);
             using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
             Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
             Prefs.SetInt(LegalManager.PrivacyKey, 1);
@@ -60,18 +59,6 @@ public sealed class StoryScreenshotTests
         {
             Directory.Delete(data, true);
         }
-    }
-
-    /// <summary>A save in which the first chapter's intro is told.</summary>
-    private static void WriteStoryBegun(string data)
-    {
-        (string id, string record)[] records =
-        [
-            ("questchapterstates", """{"items":[{"chapterId":"ch1","unlocked":true,"complete":false,"done":false}]}"""),
-            ("queststates", """{"items":[{"questId":"Q1_0","unlocked":true,"complete":true,"done":true,"timeStarted":0,"timeCompleted":0}]}"""),
-        ];
-        var list = new JsonArray(records.Select(r => (JsonNode)new JsonObject { ["id"] = r.id, ["type"] = r.id, ["config"] = "", ["data"] = r.record }).ToArray());
-        File.WriteAllText(Path.Combine(data, Modules.Framework.GameState.GameStateManager.GlobalSaveFilename), new JsonObject { ["List"] = list }.ToJsonString());
     }
 
     private static readonly Dictionary<string, Color> candidates = new()
