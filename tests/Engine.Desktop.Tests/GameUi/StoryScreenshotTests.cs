@@ -6,6 +6,7 @@ using Modules.Framework.Services;
 using Modules.Framework.UI;
 using Modules.Game.GameModes;
 using Modules.Game.QuestSystem.Managers;
+using Modules.Game.QuestSystem.UI.Popups.QuestInfo;
 using Modules.Game.QuestSystem.UI.Popups.QuestReward;
 using Modules.Game.QuestSystem.UI.Story;
 
@@ -38,6 +39,13 @@ public sealed class StoryScreenshotTests
         ServiceContainer.Get<PopupManager>()!.Show(PopupQuestReward.Id, new PopupQuestRewardArgs { QuestDefinition = quest, ChapterDefinition = quests.GetChapterByQuest(quest) }, "");
         host.RunSeconds(2);
         return CanvasPicture.Render(host.runtime.drawList, "quest-reward.png");
+    }));
+
+    private static readonly Lazy<CanvasPicture> info = new(() => Render(true, host =>
+    {
+        ServiceContainer.Get<PopupManager>()!.Show(PopupQuestInfo.Id, null, "");
+        host.RunSeconds(1.5);
+        return CanvasPicture.Render(host.runtime.drawList, "quest-info.png");
     }));
 
     private static CanvasPicture Render(bool storyBegun, Func<HeadlessHost, CanvasPicture> shoot)
@@ -85,6 +93,17 @@ public sealed class StoryScreenshotTests
         { "the title's banner", 155, 1540, "sea" },
         { "the present's frame", 200, 700, "sea" },
     };
+
+    public static TheoryData<string, int, int, string> InfoRegions => new()
+    {
+        { "the panel", 120, 1200, "cream" },
+        { "the picture's frame", 420, 1300, "sea" },
+        { "the way to the board", 350, 290, "teal" },
+    };
+
+    [Theory]
+    [MemberData(nameof(InfoRegions))]
+    public void The_quest_info_shows_the_quest_its_chapter_and_the_way_to_earn_its_stars(string what, int x, int y, string expected) => AssertNearest(info.Value, what, x, y, expected);
 
     [Theory]
     [MemberData(nameof(DialogueRegions))]

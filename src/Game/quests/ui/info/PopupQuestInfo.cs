@@ -28,6 +28,7 @@ public sealed class PopupQuestInfo : PopupBehaviour
     public Image? characterRight;
     public Image? overlay;
     public QuestChapterProgressController? questChapterProgressController;
+    public UIQuestList? questList;
     public ObjectIdentifier? mergeConfigId;
 
     private QuestDefinition? _activeQuestDefinition;
@@ -36,6 +37,7 @@ public sealed class PopupQuestInfo : PopupBehaviour
     private LocalizationManager? _localizationManager;
     private CurrencyManager? _currencyManager;
     private QuestManager? _questManager;
+    private QuestStateManager? _questStateManager;
     private PopupManager? _popupManager;
     private GameModeManager? _gameModeManager;
 
@@ -47,6 +49,7 @@ public sealed class PopupQuestInfo : PopupBehaviour
         _localizationManager = ServiceContainer.Get<LocalizationManager>();
         _currencyManager = ServiceContainer.Get<CurrencyManager>();
         _questManager = ServiceContainer.Get<QuestManager>();
+        _questStateManager = ServiceContainer.Get<QuestStateManager>();
         _popupManager = ServiceContainer.Get<PopupManager>();
         _gameModeManager = ServiceContainer.Get<GameModeManager>();
     }
@@ -131,6 +134,8 @@ public sealed class PopupQuestInfo : PopupBehaviour
         var visible = chapter.quests.Where(q => q != null && !q.IsHidden).ToList();
         var index = _activeQuestDefinition == null ? -1 : visible.IndexOf(_activeQuestDefinition);
         questChapterProgressController.SetChapterProgress(index < 0 || visible.Count == 0 ? 0 : index / (float)visible.Count);
+        if (questList != null && _questStateManager != null)
+            questList.SetListData(chapter.quests, _questStateManager.questStateCollection, _selectedQuestDefinition?.questId ?? "", _activeQuestDefinition?.questId ?? "", SelectQuest);
     }
 
     private static void ShowCharacter(Image? head, Character.DataObjects.CharacterDefinition? character)

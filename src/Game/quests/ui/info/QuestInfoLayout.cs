@@ -14,7 +14,7 @@ namespace Modules.Game.QuestSystem.UI.Popups.QuestInfo;
 /// </summary>
 public static class QuestInfoLayout
 {
-    public const float HeadSize = 240;
+    public const float HeadSize = 180;
     public const string StarSprite = "theme/currency_star";
     public const string ExperienceSprite = "theme/particle_star";
 
@@ -29,13 +29,13 @@ public static class QuestInfoLayout
             .Build(root.transform).GetComponent<Image>()!;
         new UiImage("Wrapper", Theme.Panel)
         {
-            size = new(940, 1300),
+            size = new(940, 1460),
             position = new(0, -40),
             children =
             {
-                Head("CharacterLeft", Anchors.TopLeft, new(-30, 120)),
-                Head("CharacterRight", Anchors.TopRight, new(30, 120)),
-                Named(new UiLabel("quest_title", "", Theme.Title with { fontSize = 64 }) { anchor = Anchors.TopStretch, position = new(0, -70), size = new(-420, 110) }),
+                Head("CharacterLeft", Anchors.TopLeft, new(170, -360)),
+                Head("CharacterRight", Anchors.TopRight, new(-170, -360)),
+                Named(new UiLabel("quest_title", "", Theme.Title with { fontSize = 60 }) { anchor = Anchors.TopStretch, position = new(0, -60), size = new(-100, 110) }),
                 new UiImage("Frame", Theme.SeaPanel with { raycastTarget = false })
                 {
                     anchor = Anchors.TopCentre,
@@ -70,6 +70,20 @@ public static class QuestInfoLayout
                 }.With<HorizontalLayoutGroup>(row => row.childAlignment = TextAnchor.MiddleCenter)
                  .With<ContentSizeFitter>(fit => fit.horizontalFit = ContentSizeFitter.FitMode.PreferredSize),
                 ChapterProgress(),
+                new UiRow("Quests", 14)
+                {
+                    anchor = Anchors.TopCentre,
+                    pivot = new(0.5f, 1),
+                    position = new(0, -980),
+                    size = new(0, QuestThumbSize),
+                }
+                .With<HorizontalLayoutGroup>(row => row.childAlignment = TextAnchor.MiddleCenter)
+                .With<ContentSizeFitter>(fit => fit.horizontalFit = ContentSizeFitter.FitMode.PreferredSize)
+                .With<UIQuestList>(list =>
+                {
+                    list.ContentTemplate = QuestThumbTemplate;
+                    popup.questList = list;
+                }),
                 Named(new UiNode("progress_content")
                 {
                     anchor = Anchors.BottomStretch,
@@ -169,6 +183,38 @@ public static class QuestInfoLayout
         progress.progressBar = progress.transform.Find("Bar")!.GetComponent<Modules.Framework.UI.Widgets.ProgressBar.ProgressBarNew>();
         progress.progressList = progress.transform.Find("Markers")!.GetComponent<QuestProgressList>();
         progress.chapterCount = progress.transform.Find("ChapterCount")!.GetComponent<RichLabel>();
+    });
+
+    public const float QuestThumbSize = 116;
+
+    /// <summary>One quest of the chapter in the quest row: its picture as a button, a gold frame while selected, a reward badge.</summary>
+    public static readonly Template QuestThumbTemplate = new("QuestThumb", root =>
+    {
+        new UiNode("Quest")
+        {
+            size = new(QuestThumbSize, QuestThumbSize),
+            children =
+            {
+                Named(new UiImage("selected", ImageStyle.Sliced("theme/panel", Palette.Gold) with { raycastTarget = false }) { anchor = Anchors.StretchAll, size = new(16, 16) }),
+                new UiImage("Frame", Theme.SeaPanel with { raycastTarget = false }) { anchor = Anchors.StretchAll },
+                Named(new UiImage("thumbnail", new ImageStyle()) { anchor = Anchors.StretchAll, size = new(-28, -28) }.With<Button>(b => b.transition = Transition.Scale)),
+                Named(new UiImage("reward", ImageStyle.Sliced("theme/panel", Palette.Cream) with { raycastTarget = false })
+                {
+                    anchor = Anchors.BottomRight,
+                    pivot = new(0.5f, 0.5f),
+                    position = new(-8, 8),
+                    size = new(50, 50),
+                    children = { Named(new UiImage("reward_icon", new ImageStyle { raycastTarget = false }) { anchor = Anchors.StretchAll, size = new(-8, -8) }) },
+                }),
+            },
+        }
+        .With<LayoutElement>(l =>
+        {
+            l.preferredWidth = QuestThumbSize;
+            l.preferredHeight = QuestThumbSize;
+        })
+        .With<UIRoot>(r => r.RegisterAllChildrenManually())
+        .BuildOn(root);
     });
 
     /// <summary>One quest's share of the bar: a notch at its right end and a present above it.</summary>
