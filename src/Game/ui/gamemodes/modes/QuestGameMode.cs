@@ -21,7 +21,8 @@ public sealed class QuestGameMode : GameModeBehaviour
 {
     public const string RewardPopupId = "quest_reward";
     public const string OutOfContentPopupId = "out_of_content";
-    public const float ZoomLevel = 5;
+    /// <summary>The field of view the story zooms the map camera in to, a little closer than the free map.</summary>
+    public const float ZoomLevel = 32;
     public const float ZoomDuration = 0.5f;
 
     public string screenId = "";
