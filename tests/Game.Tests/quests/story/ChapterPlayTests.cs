@@ -5,7 +5,6 @@ using Modules.Framework.Currency;
 using Modules.Framework.GameModes;
 using Modules.Game.Decoration;
 using Modules.Game.QuestSystem.Managers;
-using Modules.Game.QuestSystem.UI.Story;
 using Modules.Game.WorldMap;
 
 namespace Game.Tests.quests.story;
@@ -36,7 +35,7 @@ public sealed class ChapterPlayTests : IDisposable
                 Assert.Equal(questId, StoryPlay.Quests.NextQuest(false)!.questId);
                 StoryPlay.CreditStars(StoryPlay.Quests.NextQuest(false)!.costs.amount);
                 play.StartNextQuestFromPanel();
-                PlayChoosingLooks(play, game);
+                play.PlayQuestChoosingLooks();
                 Assert.True(StoryPlay.Quests.IsQuestComplete(questId), questId + " is complete");
             }
 
@@ -72,27 +71,28 @@ public sealed class ChapterPlayTests : IDisposable
 
     private static bool WorldMapOpen(string roomId) => GameHost.Get<WorldMapManager>().IsRoomOpen(roomId);
 
-    /// <summary>Plays the running quest to its end: taps the dialogues, takes the offered look of each choice, opens the reward.</summary>
-    private static void PlayChoosingLooks(StoryPlay play, GameHost game)
+    [Fact]
+    public void After_the_last_quest_of_the_last_chapter_the_reward_is_followed_by_the_end_of_the_story_for_now()
     {
-        for (var t = 0.0; t < 90; t += 0.1)
-        {
-            var popups = GameHost.Get<PopupManager>();
-            if (StoryPlay.Dialogue != null)
-            {
-                play.TapThroughDialogue();
-                continue;
-            }
-            if (popups.Find(DecoChooseOptionPopup.Id) is DecoChooseOptionPopup chooser)
-            {
-                game.host.RunSeconds(0.6);
-                chooser.Submit();
-            }
-            if (popups.IsVisible("quest_reward")) game.host.Pointer.Click("quest_reward/Outgray");
-            else if (play.CollectLevelUp()) continue;
-            if (StoryPlay.Quests.State == QuestManagerState.Idle && StoryPlay.Mode == GameModeManager.MainModeId && !popups.IsVisible("quest_reward") && !popups.IsVisible(DecoChooseOptionPopup.Id)) return;
-            game.host.RunSeconds(0.1);
-        }
-        Assert.Fail($"the quest ends (state {StoryPlay.Quests.State}, mode {StoryPlay.Mode})");
+        using var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent);
+        var play = new StoryPlay(game);
+        game.host.RunSeconds(0.5);
+        StoryPlay.Quests.JumpToQuest("Q2_4");
+        play.PlayUntilIdle();
+        Assert.Equal("Q2_4", StoryPlay.Quests.NextQuest(false)!.questId);
+
+        StoryPlay.CreditStars(StoryPlay.Quests.NextQuest(false)!.costs.amount);
+        play.StartNextQuestFromPanel();
+        var endShown = false;
+        GameHost.Get<PopupManager>().onShowPopup.AddListener(shown => endShown |= shown.popupId == "out_of_content");
+        play.PlayQuestChoosingLooks();
+
+        Assert.True(endShown, "the end of the story shows");
+        Assert.Equal("To be continued", game.host.probe.TextOf("out_of_content/Wrapper/Title"));
+        game.host.Pointer.Click("out_of_content/Wrapper/Ok");
+        play.RunUntil(() => !GameHost.Get<PopupManager>().IsVisible("out_of_content"), 2, "the end of the story closes");
+        Assert.True(StoryPlay.Quests.IsEndOfContentReached());
+        Assert.True(GameHost.Get<WorldMapManager>().IsRoomOpen("town_hall"));
+        Assert.Null(StoryPlay.Quests.NextQuest(false));
     }
 }

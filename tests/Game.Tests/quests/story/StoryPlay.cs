@@ -3,6 +3,7 @@ using Framework.UI.Popups;
 using Game.Tests.app;
 using Modules.Framework.Currency;
 using Modules.Framework.GameModes;
+using Modules.Game.Decoration;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.QuestSystem.UI.Popups.QuestInfo;
 using Modules.Game.QuestSystem.UI.Popups.QuestReward;
@@ -111,5 +112,28 @@ public sealed class StoryPlay(GameHost game)
         game.host.RunSeconds(0.6);
         game.host.Pointer.Click(PopupQuestInfo.Id + "/Wrapper/unlockable_content/Play");
         RunUntil(() => Mode == GameModeManager.QuestModeId, 2, "the quest starts");
+    }
+
+    /// <summary>Plays the running quest to its end: taps the dialogues, takes the offered look of each choice, opens the reward.</summary>
+    public void PlayQuestChoosingLooks()
+    {
+        for (var t = 0.0; t < 90; t += 0.1)
+        {
+            if (Dialogue != null)
+            {
+                TapThroughDialogue();
+                continue;
+            }
+            if (Popups.Find(DecoChooseOptionPopup.Id) is DecoChooseOptionPopup chooser)
+            {
+                game.host.RunSeconds(0.6);
+                chooser.Submit();
+            }
+            if (Popups.IsVisible(PopupQuestReward.Id)) game.host.Pointer.Click(PopupQuestReward.Id + "/Outgray");
+            else if (CollectLevelUp()) continue;
+            if (Quests.State == QuestManagerState.Idle && Mode == GameModeManager.MainModeId && !Popups.IsVisible(PopupQuestReward.Id) && !Popups.IsVisible(DecoChooseOptionPopup.Id)) return;
+            game.host.RunSeconds(0.1);
+        }
+        Assert.Fail($"the quest ends (state {Quests.State}, mode {Mode})");
     }
 }

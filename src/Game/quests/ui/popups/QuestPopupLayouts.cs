@@ -87,10 +87,13 @@ public static class QuestPopupLayouts
         }.With<RectTransform>(panel => popup.panel = panel).Build(root.transform);
     });
 
-    /// <summary>"out_of_content": the story is told for now; a message with a button that closes it.</summary>
+    /// <summary>
+    /// "out_of_content": the story is told for now; a message with a button that closes it. It opens with the last
+    /// quest's reward and waits beneath it, so the reward is collected first.
+    /// </summary>
     public static Template OutOfContent(int sortingOrder) => new(OutOfContentId, root =>
     {
-        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        root.AddComponent<Canvas>().sortingOrder = sortingOrder - 1;
         var popup = root.AddComponent<InfoPopup>();
         popup.popupId = OutOfContentId;
         popup.outgrayAlpha = Palette.Backdrop.a;
