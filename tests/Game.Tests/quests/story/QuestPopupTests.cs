@@ -4,6 +4,7 @@ using Game.Tests.app;
 using Modules.Framework.Currency;
 using Modules.Framework.GameModes;
 using Modules.Framework.Player;
+using Modules.Game.QuestSystem.Components;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.QuestSystem.UI.Panel;
 using Modules.Game.QuestSystem.UI.Popups.QuestInfo;
@@ -125,5 +126,29 @@ public sealed class QuestPopupTests : IDisposable
         play.RunUntil(() => !Popups.IsVisible(PopupQuestReward.Id), 4, "the reward popup closes");
         Assert.Equal(GameModeManager.MainModeId, StoryPlay.Mode);
         Assert.Empty(game.log.Errors);
+    }
+
+    [Fact]
+    public void The_playable_condition_follows_the_stars_of_the_next_quest_and_the_completed_quest_action_fires_at_start_and_on_every_completion()
+    {
+        GameHost.Get<CurrencyManager>().Debit(new CurrencyAmount(StoryPlay.StarsId, Stars), new CurrencyCause("test", "reset", CurrencyCause.Source.Cheat, 1));
+        var playable = new ConditionQuestPlayable();
+        Assert.False(playable.IsConditionMet());
+        StoryPlay.CreditStars(5);
+        Assert.True(playable.IsConditionMet());
+
+        var fired = new List<string>();
+        var intro = new SceneObject("IntroDone").AddComponent<ActionByCompletedQuestState>();
+        intro.questDefinition = StoryPlay.Quests.questChapterCollection.FindQuestDefinition("Q1_0");
+        intro.conditionalEvent.AddListener(() => fired.Add("intro"));
+        var later = new SceneObject("LaterDone").AddComponent<ActionByCompletedQuestState>();
+        later.questDefinition = StoryPlay.Quests.questChapterCollection.FindQuestDefinition("Q1_2");
+        later.conditionalEvent.AddListener(() => fired.Add("later"));
+        game.host.Step();
+        Assert.Equal(["intro"], fired);
+
+        StoryPlay.Quests.CompleteQuest("Q1_1");
+        StoryPlay.Quests.CompleteQuest("Q1_2");
+        Assert.Equal(["intro", "intro", "intro", "later"], fired);
     }
 }
