@@ -5,6 +5,7 @@ using Modules.Framework.Currency;
 using Modules.Framework.GameModes;
 using Modules.Framework.Player;
 using Modules.Game.QuestSystem.Components;
+using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.QuestSystem.UI.Panel;
 using Modules.Game.QuestSystem.UI.Popups.QuestInfo;
@@ -150,5 +151,26 @@ public sealed class QuestPopupTests : IDisposable
         StoryPlay.Quests.CompleteQuest("Q1_1");
         StoryPlay.Quests.CompleteQuest("Q1_2");
         Assert.Equal(["intro", "intro", "intro", "later"], fired);
+    }
+
+    [Theory]
+    [InlineData(null, 0, false)]
+    [InlineData("1", 1, false)]
+    [InlineData("2", -1, true)]
+    [InlineData("-1", -1, true)]
+    public void The_definition_changer_switches_the_chapter_collection_by_its_index_and_logs_one_it_does_not_have(string? id, int selected, bool logged)
+    {
+        var manager = StoryPlay.Quests;
+        var before = manager.questChapterCollection;
+        var collections = new List<QuestChapterCollection> { new() { name = "first" }, new() { name = "second" } };
+        var changer = new SceneObject("Changer").AddComponent<QuestDefinitionChanger>();
+        changer.questManager = manager;
+        changer.chapterCollections = collections;
+
+        changer.QuestDefinitionId = id;
+
+        Assert.Same(selected < 0 ? before : collections[selected], manager.questChapterCollection);
+        Assert.Equal(logged, game.log.Errors.Any(e => e.StartsWith(QuestDefinitionChanger.MissingIndexMessage, StringComparison.Ordinal)));
+        manager.questChapterCollection = before;
     }
 }

@@ -47,3 +47,30 @@ public sealed class ConditionQuestPlayable : RuntimeCondition
         return quest != null && (ServiceContainer.Get<CurrencyManager>()?.HasAmount(quest.costs) ?? false);
     }
 }
+
+/// <summary>Switches the quest manager to another of the scene's chapter collections, chosen by its index as decimal text.</summary>
+public sealed class QuestDefinitionChanger : Behaviour
+{
+    public const string MissingIndexMessage = "QuestDefinitionChanger: chapter collection list doenst contain index:";
+
+    public QuestManager? questManager;
+    public List<QuestChapterCollection> chapterCollections = new();
+
+    private string _questDefinitionId = "";
+
+    /// <summary>None reads as "0"; text that is not a whole number from 0 changes nothing and is logged with the index it stands for.</summary>
+    public string? QuestDefinitionId
+    {
+        get => _questDefinitionId;
+        set
+        {
+            _questDefinitionId = value ?? "0";
+            if (!int.TryParse(_questDefinitionId, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index) || index >= chapterCollections.Count)
+            {
+                Log.Error(MissingIndexMessage + _questDefinitionId, this);
+                return;
+            }
+            if (questManager != null) questManager.questChapterCollection = chapterCollections[index];
+        }
+    }
+}
