@@ -5,6 +5,7 @@ using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Decoration;
+using Modules.Game.QuestSystem.UI.Popups.CharacterResourceDrop;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
 
 namespace Game.App;
@@ -51,7 +52,8 @@ public static class GameLocaKeys
             .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
             .Concat(Group("world map", GameScreens.LocaKeys))
             .Concat(Group("decorations", DecorationTexts.Keys))
-            .Concat(Group("quests", Modules.Game.QuestSystem.UI.QuestTexts.Keys)).Concat(Group("quests", Modules.Game.QuestSystem.UI.Story.QuestStoryLayout.LocaKeys));
+            .Concat(Group("quests", Modules.Game.QuestSystem.UI.QuestTexts.Keys)).Concat(Group("quests", Modules.Game.QuestSystem.UI.Story.QuestStoryLayout.LocaKeys))
+            .Concat(Group("characters", PopupCharacterResourceDrop.LocaKeys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

@@ -9,6 +9,7 @@ using Modules.Framework.UI;
 using Modules.Game.Decoration;
 using Modules.Game.QuestSystem.UI;
 using Modules.Game.QuestSystem.UI.Popups;
+using Modules.Game.QuestSystem.UI.Popups.CharacterResourceDrop;
 
 namespace Game.App;
 
@@ -38,7 +39,7 @@ public static class GamePopups
         SurveyTemplates.PopupSurvey(SortingOrder),
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
         .. QuestPopups.All(SortingOrder),
-        FullscreenSparklePopup.Template(SortingOrder),
+        FullscreenSparklePopup.Template(SortingOrder), PopupCharacterResourceDrop.Template(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

@@ -1,4 +1,5 @@
 using Engine;
+using Modules.Framework.GameModes;
 using Modules.Framework.UI;
 using Modules.Game.Character.Components;
 using Modules.Game.Character.DataObjects;
@@ -8,8 +9,9 @@ namespace Modules.Game.Character;
 
 /// <summary>
 /// Makes the template of every character that names one: the walker on the world map. It stands on its feet with a
-/// navigation agent; its body leans back by the world camera's pitch so the skeleton's pictures face the camera,
-/// and above its head float its speech bubble and its quest bubble, small canvases drawn over the world.
+/// navigation agent and strolls between the waypoints while the player looks at the map. Its body leans back by the
+/// world camera's pitch so the skeleton's pictures face the camera; above its head float its speech bubble, its
+/// quest bubble and its gift, small canvases drawn over the world, and a soft shadow lies under its feet.
 /// </summary>
 public static class CharacterTemplates
 {
@@ -18,6 +20,11 @@ public static class CharacterTemplates
     public const string SkeletonName = "Skeleton";
     public const string BubbleName = "Bubble";
     public const string QuestBubbleName = "QuestBubble";
+    public const string GiftName = "Gift";
+
+    /// <summary>How often a character's gift is renewed, and the level of the item it brings.</summary>
+    public const int GiftIntervalSeconds = 86400;
+    public const int GiftLevel = 2;
     public const string WalkMood = "walk";
 
     public const float Speed = 2.5f;
@@ -25,11 +32,21 @@ public static class CharacterTemplates
     public const float Height = 2.2f;
     public const float StoppingDistance = 0.05f;
 
+    /// <summary>World units per reference pixel of a skeleton's pictures.</summary>
+    public const float SkeletonUnitsPerPixel = 0.01f;
+
     /// <summary>How high above the feet the bubbles float, in world units along the leaning body.</summary>
-    public const float BubbleHeight = 3.4f;
-    public const float QuestBubbleHeight = 2.9f;
+    public const float BubbleHeight = 2.4f;
+    public const float QuestBubbleHeight = 2.5f;
     public static readonly Vector2 BubbleSize = new(560, 190);
     public static readonly Vector2 QuestBubbleSize = new(320, 130);
+    /// <summary>The shadow lies over the ground and its paths, under everything that stands.</summary>
+    public const int ShadowOrder = -50;
+    public static readonly Vector3 ShadowSize = new(1.4f, 0.6f, 1);
+    public const float ShadowOpacity = 0.3f;
+
+    public static readonly Vector2 GiftSize = new(150, 150);
+    public static readonly Vector3 GiftPlace = new(1.5f, 1.5f, 0);
 
     public static string AddressOf(string characterName) => AddressPrefix + characterName;
 
@@ -52,16 +69,32 @@ public static class CharacterTemplates
         agent.radius = Radius;
         agent.height = Height;
         agent.stoppingDistance = StoppingDistance;
+        Shadow(root.transform);
         var body = new SceneObject(BodyName, root.transform);
         body.transform.localRotation = Quaternion.Euler(standingPitch, 0, 0);
         var skeleton = new SceneObject(SkeletonName, body.transform).AddComponent<SkeletonView>();
         skeleton.skeletonData = look.GetSpineSkeleton();
+        skeleton.transform.localPosition = new Vector3(0, FootLift(skeleton.skeletonData), 0);
         var character = root.AddComponent<CharacterComponent>();
         character.characterDefinition = look;
         character.moodWalk = walk;
         character.animationComponent = skeleton;
         character.bubble = SpeechBubble(body.transform);
         character.questBubble = QuestBubble(body.transform);
+        GiftIcon(body.transform, character);
+        var stroll = root.AddComponent<CharacterStrollComponent>();
+        stroll.character = character;
+        stroll.strollingGameModes = [GameModeManager.MainModeId];
+    }
+
+    /// <summary>
+    /// How far the skeleton is raised so that its lowest picture stands on the feet: the looks are drawn around their
+    /// centre, as the dialogue's portraits show them.
+    /// </summary>
+    private static float FootLift(SkeletonData? data)
+    {
+        var parts = data?.skins.FirstOrDefault()?.parts ?? [];
+        return parts.Count == 0 ? 0 : -parts.Min(p => p.offset.y - p.size.y / 2) * SkeletonUnitsPerPixel;
     }
 
     private static Canvas WorldCanvas(string name, Transform parent, Vector2 size, float height)
@@ -108,5 +141,35 @@ public static class CharacterTemplates
         bubble.text = canvas.transform.Find("back/amount")?.GetComponent<RichLabel>();
         canvas.sceneObject.SetActive(false);
         return bubble;
+    }
+
+    /// <summary>A round cream icon with the gift's item in it beside the head; hidden until the character brings a gift.</summary>
+    private static void GiftIcon(Transform parent, CharacterComponent character)
+    {
+        var canvas = WorldCanvas(GiftName, parent, GiftSize, 0);
+        canvas.transform.localPosition = GiftPlace;
+        canvas.transform.localScale = Vector3.one * 0.01f;
+        new UiImage(CharacterDropResourceComponent.IconName, new ImageStyle { sprite = "circle", color = Palette.Cream })
+        {
+            anchor = Anchors.StretchAll,
+            children = { new UiImage(CharacterDropResourceComponent.ResourceName, new ImageStyle { raycastTarget = false }) { anchor = Anchors.StretchAll, size = new(-40, -40) } },
+        }.Build(canvas.transform);
+        var gift = canvas.sceneObject.AddComponent<CharacterDropResourceComponent>();
+        gift.uiRoot = canvas.sceneObject;
+        gift.characterComponent = character;
+        gift.timeSpanInSecondsBetweenDrops = GiftIntervalSeconds;
+        gift.resourceLevel = GiftLevel;
+    }
+
+    /// <summary>A soft dark oval on the ground under the feet.</summary>
+    private static void Shadow(Transform parent)
+    {
+        var shadow = new SceneObject("Shadow", parent).AddComponent<SpriteRenderer>();
+        shadow.sprite = Sprites.Load("circle");
+        shadow.color = Palette.TextShade with { a = ShadowOpacity };
+        shadow.sortingOrder = ShadowOrder;
+        var size = shadow.sprite.bounds.size;
+        shadow.transform.localRotation = Quaternion.Euler(90, 0, 0);
+        shadow.transform.localScale = new Vector3(ShadowSize.x / Math.Max(0.01f, size.x), ShadowSize.y / Math.Max(0.01f, size.y), 1);
     }
 }

@@ -195,8 +195,8 @@ public sealed class QuestStepChooseOptionHandler : QuestStepDecorationHandler
     public void OnSubmit()
     {
         var decoration = decorationAsset;
-        var manager = decorationManager;
-        if (decoration != null && manager != null)
+        var manager = decorationManager != null && decorationManager.IsAlive() ? decorationManager : Scene.FindFirst<DecorationManager>(true);
+        if (decoration != null && decoration.IsAlive() && manager != null)
         {
             var animationType = _questStepChooseOption?.animationType ?? AnimationType.None;
             void Done()
@@ -299,25 +299,16 @@ public sealed class QuestStepPlaceObjectHandler : QuestStepDecorationHandler
             Finish();
             return;
         }
-        PresentWhenLoaded(step, decoration, decorationManager);
-    }
-
-    /// <summary>The placed decoration's variants are loaded before it is presented, so the presentation shows it.</summary>
-    private async void PresentWhenLoaded(QuestStepPlaceObject step, DecorationAsset decoration, DecorationManager manager)
-    {
-        await LoadVariants(decoration);
-        if (!decoration.IsAlive())
-        {
-            Finish();
-            return;
-        }
-        var initialHide = step.animationType == AnimationType.DecoAndCharacter;
-        Present(step.animationType, decoration, initialHide, true, () =>
+        var manager = decorationManager;
+        void Placed()
         {
             if (decoration.IsAlive()) manager.TrackSpawnAsset(decoration);
             Finish();
             if (step.animationType != AnimationType.DecoAndCharacter && decoration.IsAlive()) decoration.SubmitVariant();
-        });
+        }
+        if (step.animationType == AnimationType.DecoAndCharacter && _questSequenceController != null)
+            _questSequenceController.StartPlacedDecorationSequence(decoration, Placed);
+        else Present(step.animationType, decoration, false, true, Placed);
     }
 
     private DecorationAsset? Place(QuestStepPlaceObject step)

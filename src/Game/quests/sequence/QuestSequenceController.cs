@@ -20,6 +20,7 @@ public sealed class QuestSequenceController : ServiceBehaviour
     public const float CheckInterval = 0.1f;
     public const float HoldAfterAnimation = 1.9f;
     public const float AnimationTimeout = 10;
+    public const string LoadFailedMessage = "A variant of the placed decoration did not load: it is presented as it is";
     public const string TimeoutMessage = "The decoration's animation did not end: the story goes on";
 
     public QuestCharacterMoodIdentifier? moodCheer;
@@ -37,6 +38,27 @@ public sealed class QuestSequenceController : ServiceBehaviour
 
     public void StartDecorationPlaceSequence(QuestStepDecoration? questStepDecoration, DecorationAsset decorationAsset, Action? onComplete, bool initialHide, bool previewDecorated) =>
         StartRoutine(PlayDecorationPlaceSequence(questStepDecoration, decorationAsset, onComplete, initialHide, previewDecorated));
+
+    /// <summary>
+    /// The placement sequence of a decoration just placed, once its variants are loaded. It is not hidden first: it
+    /// has not been seen yet, and showing it again would load its variant anew in the middle of its animation.
+    /// </summary>
+    public void StartPlacedDecorationSequence(DecorationAsset decorationAsset, Action? onComplete) => StartRoutine(PlayPlacedDecorationSequence(decorationAsset, onComplete));
+
+    private IEnumerator PlayPlacedDecorationSequence(DecorationAsset decorationAsset, Action? onComplete)
+    {
+        // The decoration starts in the next frame, loading its shown variant; the loads of all variants follow it.
+        yield return null;
+        var loading = decorationAsset.InitAllVariants();
+        yield return new WaitUntil(() => loading.IsCompleted);
+        if (loading.IsFaulted) Log.Warning(LoadFailedMessage, this);
+        if (!decorationAsset.IsAlive())
+        {
+            onComplete?.Invoke();
+            yield break;
+        }
+        yield return PlayDecorationPlaceSequence(null, decorationAsset, onComplete, false, true);
+    }
 
     /// <param name="questStepDecoration">Not read; the handlers pass none.</param>
     public IEnumerator PlayDecorationPlaceSequence(QuestStepDecoration? questStepDecoration, DecorationAsset decorationAsset, Action? onComplete, bool initialHide, bool previewDecorated)

@@ -1,10 +1,13 @@
 using Engine;
 using Game.Tests.app;
+using Framework.UI.Popups;
 using Modules.Framework.GameModes;
+using Modules.Game.Character;
 using Modules.Game.Character.Components;
 using Modules.Game.Character.DataObjects;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.QuestSystem.Managers;
+using Modules.Game.QuestSystem.UI.Popups;
 using static Game.Tests.quests.characters.CharacterFixture;
 
 namespace Game.Tests.quests.characters;
@@ -119,9 +122,30 @@ public sealed class CharacterComponentTests
         Assert.True(captain.questBubble!.sceneObject.activeSelf);
         Assert.Equal("0/5", captain.questBubble.text!.text);
         Assert.False(mara.questBubble!.sceneObject.activeSelf);
+        GameHost.Get<PopupManager>().popupPrefabs.Insert(0, new Template(CharacterComponent.QuestInfoPopupId, root =>
+        {
+            root.AddComponent<Canvas>();
+            root.AddComponent<QuestInfoRecorder>().popupId = CharacterComponent.QuestInfoPopupId;
+        }));
+        game.host.Pointer.Click(captain.questBubble.transform.Find("back")!);
+        var info = Assert.IsType<QuestInfoRecorder>(GameHost.Get<PopupManager>().Find(CharacterComponent.QuestInfoPopupId));
+        Assert.Equal("Q1_1", Assert.IsType<PopupQuestInfoArgs>(info.args).QuestDefinition!.questId);
+
         GameHost.Get<GameModeManager>().SwitchTo(GameModeManager.QuestModeId, null);
         game.host.RunSeconds(1);
         Assert.False(captain.questBubble.sceneObject.activeSelf);
+    }
+
+    /// <summary>A bare quest-info popup that keeps the arguments it was opened with.</summary>
+    private sealed class QuestInfoRecorder : PopupBehaviour
+    {
+        public PopupArgs? args;
+
+        public override void Init(PopupArgs? popupArgs)
+        {
+            base.Init(popupArgs);
+            args = popupArgs;
+        }
     }
 
     [Fact]
@@ -144,5 +168,23 @@ public sealed class CharacterComponentTests
         game.host.RunSeconds(1.5);
         Assert.Equal(0, bubble.transform.localScale.x);
         Assert.True(bubble.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void On_the_world_map_a_character_that_has_stood_still_a_while_strolls_to_a_waypoint_of_the_active_area()
+    {
+        using var data = new DataFolder();
+        using var game = OnTheMap(data.path);
+        GameHost.Get<Modules.Game.WorldMap.WorldMapAreaManager>().SetActiveArea("harbour");
+        var captain = Spawn(Captain, new Vector3(-6, 0, 0));
+        var stroll = captain.GetComponent<CharacterStrollComponent>()!;
+
+        game.host.RunSeconds(stroll.strollIdleDuration - 1);
+        Assert.True(captain.IsIdle);
+        game.host.RunUntil(() => !captain.IsIdle, 2);
+        game.host.RunUntil(() => captain.IsIdle, 20);
+
+        var waypoints = Scene.FindAll<Modules.Game.WorldMap.WaypointComponent>(true).Where(w => w.transform.parent!.name == "Area_harbour");
+        Assert.Contains(waypoints, w => Vector3.Distance(w.position, captain.position) <= CharacterTemplates.StoppingDistance);
     }
 }

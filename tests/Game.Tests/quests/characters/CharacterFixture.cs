@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.app;
 using Game.Tests.world;
+using Modules.Framework.GameState;
 using Modules.Game.Character.Components;
 using Modules.Game.Character.Managers;
 using Modules.Game.QuestSystem.Managers;
@@ -14,7 +15,23 @@ public static class CharacterFixture
     public const string Mara = "mara";
     public const string FirstChapter = "ch1";
 
-    public static GameHost OnTheMap(string dataPath) => WorldMapFixture.OnTheMap(dataPath);
+    /// <summary>
+    /// The game on the world map. A first start is given a save in which the first chapter is open and its intro
+    /// played, so the story has nothing to start and the map stays in view.
+    /// </summary>
+    public static GameHost OnTheMap(string dataPath)
+    {
+        if (!File.Exists(Path.Combine(dataPath, GameStateManager.GlobalSaveFilename))) WriteSave(dataPath);
+        return WorldMapFixture.OnTheMap(dataPath);
+    }
+
+    /// <summary>A save of these records, with the first chapter open and its intro played.</summary>
+    public static void WriteSave(string dataPath, params (string id, string data)[] records) => WorldMapFixture.WriteSave(dataPath,
+    [
+        (QuestChapterStateManager.PrefsKey, $"{{\"items\":[{{\"chapterId\":\"{FirstChapter}\",\"unlocked\":true,\"complete\":false,\"done\":false}}]}}"),
+        (QuestStateManager.PrefsKey, "{\"items\":[{\"questId\":\"Q1_0\",\"unlocked\":true,\"complete\":true,\"done\":true,\"timeStarted\":0,\"timeCompleted\":0}]}"),
+        .. records,
+    ]);
 
     public static CharacterManager Manager => GameHost.Get<CharacterManager>();
 

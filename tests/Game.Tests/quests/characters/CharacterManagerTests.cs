@@ -29,6 +29,8 @@ public sealed class CharacterManagerTests
         Assert.Same(captain, Manager.FindById(Captain));
         Assert.True(Manager.IsValid(Mara));
         Assert.False(Manager.Exists(Mara));
+        var forTheModes = Assert.IsAssignableFrom<ICharacterManager>(Scene.FindFirst<ICharacterManager>(true));
+        Assert.Same(captain, Assert.Single(forTheModes.characters));
     }
 
     [Fact]
@@ -58,7 +60,7 @@ public sealed class CharacterManagerTests
         using var data = new DataFolder();
         const string ghost = "{\"characterId\":\"ghost\",\"position\":{\"x\":1,\"y\":0,\"z\":2},\"scale\":{\"x\":1,\"y\":1,\"z\":1},\"binarySpawnDateTime\":0}";
         const string captain = "{\"characterId\":\"captain\",\"position\":{\"x\":3,\"y\":0,\"z\":4},\"scale\":{\"x\":1,\"y\":1,\"z\":1},\"binarySpawnDateTime\":0}";
-        WorldMapFixture.WriteSave(data.path, (CharacterManager.PrefsKey, $"{{\"items\":[{ghost},{captain}]}}"));
+        WriteSave(data.path, (CharacterManager.PrefsKey, $"{{\"items\":[{ghost},{captain}]}}"));
         using var game = OnTheMap(data.path);
 
         Assert.Contains(game.log.Errors, e => e.Contains("Character definition not found: ghost"));
@@ -72,7 +74,7 @@ public sealed class CharacterManagerTests
     public void A_damaged_record_is_warned_about_and_leaves_the_map_as_it_was()
     {
         using var data = new DataFolder();
-        WorldMapFixture.WriteSave(data.path, (CharacterManager.PrefsKey, "{\"items\":[{\"position\":3}"));
+        WriteSave(data.path, (CharacterManager.PrefsKey, "{\"items\":[{\"position\":3}"));
         using var game = OnTheMap(data.path);
 
         Assert.Contains(CharacterManager.RefusedMessage, game.log.Warnings);
@@ -83,7 +85,7 @@ public sealed class CharacterManagerTests
     public void Two_states_of_one_character_leave_it_at_the_later_one()
     {
         using var data = new DataFolder();
-        WorldMapFixture.WriteSave(data.path, (CharacterManager.PrefsKey,
+        WriteSave(data.path, (CharacterManager.PrefsKey,
             "{\"items\":[{\"characterId\":\"mara\",\"position\":{\"x\":1,\"y\":0,\"z\":1}},{\"characterId\":\"mara\",\"position\":{\"x\":5,\"y\":0,\"z\":6}}]}"));
         using var game = OnTheMap(data.path);
 

@@ -126,6 +126,45 @@ public sealed class CameraAndCharacterStepTests : IDisposable
     }
 
     [Fact]
+    public void A_teleport_plays_the_characters_spawn_sequence_once_from_its_centre_to_the_raised_target_then_lands_and_finishes()
+    {
+        var captain = Spawn(Captain, new Vector3(-8, 0, 0));
+        var sequence = captain.sceneObject.AddComponent<SequenceSpawnStartEnd>();
+        sequence.delayAfterStart = 0.5f;
+        sequence.delayBeforeCallback = 0.5f;
+        var starts = 0;
+        var ends = 0;
+        sequence.onSequenceStart.AddListener(() => starts++);
+        sequence.onSequenceEnd.AddListener(() => ends++);
+        var step = new QuestStepMoveCharacter { character = Definition(Captain), targetPosition = new Vector3(4, 0, 0), autoTeleportEnabled = true, autoTeleportPosition = new Vector3(4, 0, 1) };
+
+        var took = RunToEnd(game, step);
+
+        Assert.InRange(took, 1, 1.2f);
+        Assert.Equal((1, 1), (starts, ends));
+        Assert.Equal(new Vector3(4, 0, 1), captain.position);
+    }
+
+    [Fact]
+    public void A_spawn_sequence_with_only_its_start_point_calls_back_after_its_first_delay()
+    {
+        var sequence = new SceneObject("Sequence").AddComponent<SequenceSpawnStartEnd>();
+        sequence.delayAfterStart = 0.5f;
+        sequence.delayBeforeCallback = 2;
+        var ends = 0;
+        sequence.onSequenceEnd.AddListener(() => ends++);
+        sequence.AddPosition(Vector3.zero);
+        sequence.AddPosition(new Vector3(1, 0, 0));
+        var done = false;
+
+        sequence.Play(() => done = true);
+        game.host.RunSeconds(0.6);
+
+        Assert.True(done);
+        Assert.Equal(0, ends);
+    }
+
+    [Fact]
     public void A_character_move_with_the_camera_following_walks_on_after_the_step_and_an_instant_move_places_at_once()
     {
         var captain = Spawn(Captain, new Vector3(-8, 0, 0));

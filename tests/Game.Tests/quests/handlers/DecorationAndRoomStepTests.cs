@@ -66,6 +66,21 @@ public sealed class DecorationAndRoomStepTests : IDisposable
         Assert.Equal("jump", captain.animationComponent!.state!.GetCurrent(0)!.animation.name);
     }
 
+    [Fact]
+    public void A_dry_run_replays_the_change_and_its_presentation_ends_after_the_handler_is_gone()
+    {
+        DryRun(new QuestStepReplaceVariant { targetId = Fountain, targetVariantId = 3 });
+        DryRun(new QuestStepPlaceObject { targetId = "SpawnPoint2", objectTemplate = DecorationTemplates.AddressPrefix + Tree, objectName = "dry_tree", decorationId = "dry_tree", variantId = 1 });
+        game.host.Step();
+        Assert.Null(Scene.FindFirst<QuestStepHandler>());
+
+        game.host.RunUntil(() => Entries.Count == 2, 20);
+
+        Assert.Equal(3, Decoration(Fountain).LastSubmittedVariant);
+        Assert.Contains(Entries, e => e is { operationType: DecorationOperationType.Spawn, decorationId: "dry_tree", variantId: 1 });
+        Assert.Empty(game.log.Errors);
+    }
+
     [Theory]
     [InlineData(4, QuestStepReplaceVariantHandler.InvalidVariantMessage)]
     [InlineData(0, QuestStepReplaceVariantHandler.NotSelectableMessage)]
@@ -96,11 +111,10 @@ public sealed class DecorationAndRoomStepTests : IDisposable
     }
 
     [Fact]
-    public void A_choice_ends_with_the_camera_on_the_quests_characters_a_moment_later()
+    public void A_choice_ends_with_the_camera_on_the_next_quests_characters_a_moment_later()
     {
         Spawn(Captain, new Vector3(-6, 0, 2));
         Spawn(Mara, new Vector3(-2, 0, 2));
-        GameHost.Get<QuestChapterStateManager>().MarkUnlocked(FirstChapter, true);
         var handler = (QuestStepChooseOptionHandler)Run(new QuestStepChooseOption { targetName = Tree, animationType = AnimationType.OnlyDeco });
         game.host.RunUntil(() => GameHost.Get<PopupManager>().IsVisible(QuestStepChooseOptionHandler.ChooserId), 2);
 
@@ -110,8 +124,23 @@ public sealed class DecorationAndRoomStepTests : IDisposable
         game.host.RunUntil(() => handler.IsFinished, 3);
 
         var camera = Scene.FindFirst<WorldMapCameraMain>(true)!;
-        var expected = camera.GetComponent<WorldMapCameraActivity>()!.GetCameraPositionByTarget(new Vector3(-4, 0, 2));
+        var positions = GameHost.Get<QuestManager>().NextQuest(true)!.activeCharacters.Select(d => Manager.FindById(d.characterId)!.position).ToArray();
+        var expected = camera.GetComponent<WorldMapCameraActivity>()!.GetCameraPositionByTarget(WorldMapCameraMain.CenterOfPositions(positions)!.Value);
         Assert.Equal(expected, camera.GetComponent<WorldMapCameraMoveToTargetActivity>()!.TargetPosition);
+    }
+
+    [Fact]
+    public void A_choice_made_without_a_decoration_manager_ends_the_step_with_an_error_instead_of_holding_it()
+    {
+        var handler = (QuestStepChooseOptionHandler)Run(new QuestStepChooseOption { targetName = Tree });
+        game.host.RunUntil(() => GameHost.Get<PopupManager>().IsVisible(QuestStepChooseOptionHandler.ChooserId), 2);
+        EngineObject.Destroy(Decorations.sceneObject);
+        game.host.Step();
+
+        handler.OnSubmit();
+
+        Assert.True(handler.IsFinished);
+        Assert.Contains(QuestStepDecorationHandler.MissingDecorationManagerMessage, game.log.Errors);
     }
 
     [Fact]
@@ -120,7 +149,7 @@ public sealed class DecorationAndRoomStepTests : IDisposable
         Decoration(Fountain).ShowVariant(2);
         Instant(new QuestStepChooseOption { targetName = Fountain });
         Instant(new QuestStepChooseOption { targetName = Tree });
-        game.host.Step(5);
+        game.host.RunUntil(() => Decoration(Tree).VariantId > 0 && Entries.Count > 0, 3);
 
         Assert.Equal(2, Decoration(Fountain).VariantId);
         Assert.Equal(GameHost.Get<QuestManager>().defaultDecoVariant, Decoration(Tree).LastSubmittedVariant);
@@ -204,5 +233,37 @@ public sealed class DecorationAndRoomStepTests : IDisposable
 
         Assert.True(handler.IsFinished);
         Assert.Contains(warning, log.Warnings);
+    }
+
+    [Fact]
+    public void A_quest_of_character_camera_decoration_and_room_steps_runs_through_the_quest_manager_to_its_end()
+    {
+        var quest = new QuestDefinition
+        {
+            questId = "Q_steps",
+            questType = QuestType.Special,
+            steps =
+            [
+                new QuestStepSpawnCharacter { character = Definition(Captain), spawnAtPosition = new Vector3(-6, 0, 2) },
+                new QuestStepMoveCharacter { character = Definition(Captain), targetPosition = new Vector3(-3, 0, 2) },
+                new QuestStepMoveCamera { targetCharacters = [Definition(Captain)], startWhenCameraIdle = true },
+                new QuestStepBubble { character = Definition(Captain), locaKey = "idle_speach_bubble", duration = 1, waitUntilBubbleDisappears = true },
+                new QuestStepReplaceVariant { targetId = Fountain, targetVariantId = 1 },
+                new QuestStepUnlockRoom { roomId = "fisher_house" },
+            ],
+        };
+        var quests = GameHost.Get<QuestManager>();
+        quests.questChapterCollection.chapters.Add(new QuestChapterDefinition { chapterId = "steps", quests = [quest] });
+        GameHost.Get<QuestStateManager>().GetOrCreate(quest.questId);
+
+        quests.StartQuest(quest.questId, false);
+        game.host.RunUntil(() => quests.IsQuestComplete(quest.questId), 20);
+
+        Assert.True(quests.IsQuestComplete(quest.questId));
+        Assert.Equal(1, Decoration(Fountain).LastSubmittedVariant);
+        Assert.True(GameHost.Get<WorldMapManager>().IsRoomUnlocked("fisher_house"));
+        game.host.RunSeconds(2);
+        Assert.True(Vector3.Distance(new Vector3(-3, 0, 2), Manager.FindById(Captain)!.position) <= 0.05f);
+        Assert.Empty(game.log.Errors);
     }
 }
