@@ -8,6 +8,7 @@ using Modules.Framework.Review;
 using Modules.Framework.UI;
 using Modules.Game.Decoration;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
+using Modules.Game.QuestSystem.UI;
 using Modules.Game.QuestSystem.UI.Popups;
 using Modules.Game.QuestSystem.UI.Popups.CharacterResourceDrop;
 
@@ -40,6 +41,7 @@ public static class GamePopups
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
         GameMahjong.Popup(SortingOrder),
         .. ResourceInfoTemplates.All(SortingOrder),
+        .. QuestPopups.All(SortingOrder),
         FullscreenSparklePopup.Template(SortingOrder), PopupCharacterResourceDrop.Template(SortingOrder),
     ];
 

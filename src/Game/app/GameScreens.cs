@@ -9,6 +9,8 @@ using Modules.Framework.UI;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Framework.UI.Screens;
 using Modules.Game.GameModes;
+using Modules.Game.QuestSystem.UI.Panel;
+using Modules.Game.QuestSystem.UI.Screens.Quest;
 using Modules.Game.Screens;
 using UiButtonComponent = Engine.Button;
 
@@ -27,7 +29,7 @@ public static class GameScreens
 
     public static IReadOnlyList<string> LocaKeys => [BoardButtonKey];
 
-    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen, GameMergeScreen.Screen];
+    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen, GameMergeScreen.Screen, QuestScreenLayout.Template(GameUi.UiLayer)];
 
     /// <summary>The sea and the game's name behind the consent popup.</summary>
     public static readonly Template LegalScreen = TitleScreen("LegalScreen", Legal, root => root.AddComponent<Modules.Framework.UI.Screens.Legal.LegalScreen>());
@@ -68,6 +70,7 @@ public static class GameScreens
                 new UiSettingsButton() { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-40, 40) },
                 new UiDiscoveryBookButton() { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(40, 40) },
                 GameMahjong.PanelButton(),
+                QuestPanelLayout.Panel(),
             },
         }
         .With<Canvas>(canvas =>

@@ -3,6 +3,7 @@ using Modules.Framework.Services;
 using Modules.Game.Character;
 using Modules.Game.Decoration;
 using Modules.Game.GameModes;
+using Modules.Game.QuestSystem.UI.Locked;
 using Modules.Game.WorldMap;
 using Zelk;
 
@@ -32,6 +33,7 @@ public static class GameWorld
     {
         var map = EngineObject.Instantiate(Map(content.worldMap));
         DecorationScene.PlaceAll(map.transform, content.decorations.definitions, content.worldMap.camera.pitch);
+        LockedAreaSigns.PlaceAll(map.transform, content.story, content.worldMap);
         CharacterScene.Build(content.characters, content.worldMap.camera.pitch);
         EngineObject.Instantiate(Camera(content.worldMap));
         new SceneObject(nameof(MergeGameCamera)).AddComponent<MergeGameCamera>();

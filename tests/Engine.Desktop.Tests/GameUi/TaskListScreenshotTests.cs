@@ -20,7 +20,22 @@ public sealed class TaskListScreenshotTests
 
     private static (CanvasPicture, int, int, Rect) Render()
     {
-        using var host = new HeadlessHost();
+        var data = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            return RenderOn(data);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>A game whose story has begun, on the board, after a few deliveries.</summary>
+    private static (CanvasPicture, int, int, Rect) RenderOn(string data)
+    {
+        StorySave.WriteBegun(data);
+        using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
         GamePicture.RecordConsent();
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);

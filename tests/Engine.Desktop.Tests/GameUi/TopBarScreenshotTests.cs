@@ -26,6 +26,7 @@ public sealed class TopBarScreenshotTests
     private static (CanvasPicture, string) Render()
     {
         using var host = new HeadlessHost();
+        StorySave.WriteBegun(host.dataPath);
         Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
         Prefs.SetInt(LegalManager.PrivacyKey, 1);
         GameScenes.RegisterAll();

@@ -30,6 +30,7 @@ public sealed class MergeBoardMouseTests : IDisposable
 
     public MergeBoardMouseTests()
     {
+        Engine.Desktop.Tests.GameUi.StorySave.WriteBegun(data);
         host = new HeadlessHost(new HeadlessOptions { dataPath = data });
         Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
         Prefs.SetInt(LegalManager.PrivacyKey, 1);

@@ -4,6 +4,7 @@ using Game.App;
 using Modules.Framework.GameState;
 using Modules.Framework.Legal;
 using Modules.Framework.Services;
+using Modules.Game.QuestSystem.Managers;
 
 namespace Game.Tests.app;
 
@@ -27,7 +28,11 @@ public sealed class GameHost : IDisposable
     /// <param name="beforeLoad">Runs before the game scene is built.</param>
     /// <param name="beforeStart">Runs once the scene is built, before its components start and the save is loaded.</param>
     /// <param name="isDevBuild">Whether the game runs as a dev build; as the tests were compiled when not given.</param>
-    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null, Action? beforeStart = null, bool? isDevBuild = null)
+    /// <param name="storyBegun">
+    /// The game has told its intro, so the world map shows at the start; a save file's own story replaces this. Clear
+    /// for a game that tells its story from the beginning.
+    /// </param>
+    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null, Action? beforeStart = null, bool? isDevBuild = null, bool storyBegun = true)
     {
         host = new HeadlessHost(new HeadlessOptions { dataPath = dataFolder, now = now ?? Start, isDevBuild = isDevBuild ?? ApplicationState.IsDebugBuild });
         log = Log.Capture();
@@ -36,7 +41,29 @@ public sealed class GameHost : IDisposable
         host.Load(GameScenes.Game);
         ServiceContainer.Get<GameStateManager>()!.onLoad.AddListener(loads.Add);
         beforeStart?.Invoke();
+        if (storyBegun) BeginStory();
         host.Step();
+    }
+
+    public const string FirstChapter = "ch1";
+    public const string IntroQuest = "Q1_0";
+    public const string FirstQuest = "Q1_1";
+
+    /// <summary>The records of <see cref="BeginStory"/> as saved, for a game started without this host.</summary>
+    public const string StoryBegunChapters = """{"items":[{"chapterId":"ch1","unlocked":true,"complete":false,"done":false}]}""";
+
+    public const string StoryBegunQuests =
+        """{"items":[{"questId":"Q1_0","unlocked":true,"complete":true,"done":true,"timeStarted":0,"timeCompleted":0},{"questId":"Q1_1","unlocked":true,"complete":false,"done":false,"timeStarted":0,"timeCompleted":0}]}""";
+
+    /// <summary>The first chapter has started and its intro is told: the first quest waits for the player.</summary>
+    private static void BeginStory()
+    {
+        Get<QuestChapterStateManager>().MarkUnlocked(FirstChapter, true);
+        var quests = Get<QuestStateManager>();
+        quests.MarkUnlocked(IntroQuest, true);
+        quests.MarkComplete(IntroQuest, true);
+        quests.MarkDone(IntroQuest, true);
+        quests.MarkUnlocked(FirstQuest, true);
     }
 
     /// <summary>Records the player's consent, as accepting the consent popup does; for a <c>beforeLoad</c> of a game that starts without it.</summary>

@@ -26,6 +26,7 @@ public class GameSceneTests : IDisposable
         using var host = new HeadlessHost(new HeadlessOptions { dataPath = data.path });
         using var log = Log.Capture();
         GameHost.RecordConsent();
+        Game.Tests.world.WorldMapFixture.WriteSave(data.path, ("questchapterstates", GameHost.StoryBegunChapters), ("queststates", GameHost.StoryBegunQuests));
         GameScenes.RegisterAll();
         host.Load(GameScenes.FirstScene);
         var percents = new List<int>();

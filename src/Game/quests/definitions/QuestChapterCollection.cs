@@ -42,10 +42,21 @@ public sealed class QuestChapterCollection : ConfigAsset, ILocalizedContent, IPi
     public QuestChapterDefinition? FindQuestChapter(string questId) => chapters.Find(c => c?.FindById(questId) != null);
 
     public IEnumerable<LocaKeyUse> LocaKeyUses() =>
-        Quests().SelectMany(quest => new[] { (quest.title, "title"), (quest.speach, "speach") }
+        Quests().SelectMany(quest => new[] { (quest.title, "title"), (quest.slug, "slug"), (quest.speach, "speach") }
                 .Concat(quest.mainCharacterSayings.Select((saying, i) => (saying, $"mainCharacterSayings[{i}]")))
+                .Concat(quest.steps.SelectMany((step, i) => StepTexts(step).Select(text => (text, $"steps[{i}]"))))
                 .Where(text => text.Item1.Length > 0)
-                .Select(text => new LocaKeyUse(text.Item1, $"{quest.name}: {text.Item2}")));
+                .Select(text => new LocaKeyUse(text.Item1, $"{quest.name}: {text.Item2}")))
+            .Concat(chapters.Where(c => c != null && c.newDayLoca.Length > 0).Select(c => new LocaKeyUse(c.newDayLoca, $"{c.name}: newDayLoca")));
+
+    /// <summary>The texts a step shows: a conversation's lines, a fade's text, a bubble's text.</summary>
+    private static IEnumerable<string> StepTexts(QuestStepDefinition? step) => step switch
+    {
+        QuestStepStory story => story.storyDialogues.Where(line => line != null).Select(line => line.locaKey),
+        QuestStepFade fade => [fade.locaKey],
+        QuestStepBubble bubble => [bubble.locaKey],
+        _ => [],
+    };
 
     public IEnumerable<PictureUse> PictureUses() =>
         Quests().Where(quest => quest.thumbnail.Length > 0).Select(quest => new PictureUse(quest.thumbnail, $"{quest.name}: thumbnail"));

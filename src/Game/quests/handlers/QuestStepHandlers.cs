@@ -8,6 +8,12 @@ public static class QuestStepHandlers
     public static IReadOnlyList<(Type step, Type handler)> All =>
     [
         (typeof(QuestStepDelay), typeof(QuestStepDelayHandler)),
+        (typeof(QuestStepStory), typeof(QuestStepStoryHandler)),
+        (typeof(QuestStepFade), typeof(QuestStepFadeHandler)),
+        (typeof(QuestStepBackground), typeof(QuestStepBackgroundHandler)),
+        (typeof(QuestStepShowUnlockBanner), typeof(QuestStepShowUnlockBannerHandler)),
+        (typeof(QuestStepVideo), typeof(QuestStepVideoHandler)),
+        (typeof(QuestStepGlobalVolume), typeof(QuestStepGlobalVolumeHandler)),
         (typeof(QuestStepMoveCamera), typeof(QuestStepMoveCameraHandler)),
         (typeof(QuestStepZoomCamera), typeof(QuestStepZoomCameraHandler)),
         (typeof(QuestStepCharacterLookAt), typeof(QuestStepCharacterLookAtHandler)),

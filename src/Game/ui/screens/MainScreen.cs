@@ -3,7 +3,8 @@ using Framework.UI.Popups;
 using Modules.Framework.GameModes;
 using Modules.Framework.Services;
 using Modules.Framework.UI.Screens;
-using Modules.Game.QuestSystem.DataObjects;
+using Modules.Game.QuestSystem.Events;
+using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Tutorial;
 using Modules.Game.WorldMap;
 
@@ -21,12 +22,12 @@ public class MainScreen : ScreenBehaviour
     private PopupManager? _popupManager;
     private GameModeManager? _gameModeManager;
     private ITutorialStableMode? _tutorialManager;
-    private IQuestManager? _questManager;
+    private QuestManager? _questManager;
 
     protected override void Awake()
     {
         base.Awake();
-        _questManager = Scene.FindFirst<IQuestManager>(true);
+        _questManager = Scene.FindFirst<QuestManager>(true);
         _questManager?.onQuestComplete.AddListener(OnQuestComplete);
     }
 
@@ -51,5 +52,5 @@ public class MainScreen : ScreenBehaviour
 
     public void UpdateButtonVisibilities() => settingsButton?.SetActive(!(_tutorialManager?.StableModeActive ?? false));
 
-    private void OnQuestComplete(QuestDefinition _) => UpdateButtonVisibilities();
+    private void OnQuestComplete(QuestCompleteEventData _) => UpdateButtonVisibilities();
 }

@@ -4,6 +4,8 @@ using Modules.Framework.UI.Screens;
 using Modules.Game.GameModes;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.DataObjects;
+using Modules.Game.QuestSystem.Events;
+using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Tutorial;
 using Modules.Game.WorldMap;
 
@@ -23,14 +25,14 @@ public class MergeScreen : ScreenBehaviour
     /// <summary>Raised with the board each time the screen is told which one it shows.</summary>
     public readonly SceneEvent<ObjectIdentifier?> onSetMergeConfigId = new();
 
-    private IQuestManager? _questManager;
+    private QuestManager? _questManager;
     private ITutorialStableMode? _tutorialManager;
 
     protected override void Awake()
     {
         base.Awake();
         _tutorialManager = Scene.FindFirst<ITutorialStableMode>(true);
-        _questManager = Scene.FindFirst<IQuestManager>(true);
+        _questManager = Scene.FindFirst<QuestManager>(true);
         _questManager?.onQuestComplete.AddListener(OnQuestComplete);
     }
 
@@ -75,5 +77,5 @@ public class MergeScreen : ScreenBehaviour
 
     public void UpdateButtonVisibilities() => returnToHomeButton?.SetActive(!(_tutorialManager?.StableModeActive ?? false));
 
-    private void OnQuestComplete(QuestDefinition _) => UpdateButtonVisibilities();
+    private void OnQuestComplete(QuestCompleteEventData _) => UpdateButtonVisibilities();
 }

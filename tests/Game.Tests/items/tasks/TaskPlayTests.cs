@@ -111,7 +111,7 @@ public sealed class TaskPlayTests(ITestOutputHelper output) : IDisposable
     {
         string[] saved;
         int stars;
-        using (var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent))
+        using (var game = new GameHost(data.path, beforeLoad: GameHost.RecordConsent, storyBegun: false))
         {
             var player = new Player();
             var startStars = player.currencies.GetAmount(2);

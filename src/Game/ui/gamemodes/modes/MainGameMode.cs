@@ -1,6 +1,7 @@
 using Engine;
 using Modules.Framework.GameModes;
 using Modules.Framework.UI.Screens;
+using Modules.Game.QuestSystem.Managers;
 using Modules.Game.WorldMap;
 
 namespace Modules.Game.GameModes;
@@ -20,7 +21,7 @@ public sealed class MainGameMode : GameModeBehaviour
 
     private GameModeManager? _gameModeManager;
     private ScreenManager? _screenManager;
-    private IQuestManager? _questManager;
+    private QuestManager? _questManager;
     private ICharacterManager? _characterManager;
     private WorldMapComponent? _worldMap;
     private WorldMapCameraMain? _worldMapCamera;
@@ -31,7 +32,7 @@ public sealed class MainGameMode : GameModeBehaviour
         base.Init();
         _gameModeManager = Scene.FindFirst<GameModeManager>();
         _screenManager = Scene.FindFirst<ScreenManager>();
-        _questManager = Scene.FindFirst<IQuestManager>(true);
+        _questManager = Scene.FindFirst<QuestManager>(true);
         _characterManager = Scene.FindFirst<ICharacterManager>(true);
         _worldMap = Scene.FindFirst<WorldMapComponent>(true);
         _worldMapCamera = Scene.FindFirst<WorldMapCameraMain>(true);

@@ -5,6 +5,8 @@ using Modules.Framework.Player;
 using Modules.Framework.Services;
 using Modules.Framework.UI.Screens;
 using Modules.Game.QuestSystem.DataObjects;
+using Modules.Game.QuestSystem.Events;
+using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
 using Modules.Game.WorldMap;
 
@@ -19,7 +21,8 @@ public sealed class QuestGameMode : GameModeBehaviour
 {
     public const string RewardPopupId = "quest_reward";
     public const string OutOfContentPopupId = "out_of_content";
-    public const float ZoomLevel = 5;
+    /// <summary>The field of view the story zooms the map camera in to, a little closer than the free map.</summary>
+    public const float ZoomLevel = 32;
     public const float ZoomDuration = 0.5f;
 
     public string screenId = "";
@@ -27,7 +30,7 @@ public sealed class QuestGameMode : GameModeBehaviour
     private GameModeManager? _gameModeManager;
     private ScreenManager? _screenManager;
     private PopupManager? _popupManager;
-    private IQuestManager? _questManager;
+    private QuestManager? _questManager;
     private ResourceManager? _resourceManager;
     private PlayerManager? _playerManager;
     private WorldMapComponent? _worldMap;
@@ -46,15 +49,15 @@ public sealed class QuestGameMode : GameModeBehaviour
         _playerManager = ServiceContainer.Get<PlayerManager>();
         _worldMap = Scene.FindFirst<WorldMapComponent>(true);
         _worldMapCamera = Scene.FindFirst<WorldMapCameraMain>(true);
-        _questManager = Scene.FindFirst<IQuestManager>(true);
-        _questManager?.onIdle.AddListener(OnStateChange);
+        _questManager = Scene.FindFirst<QuestManager>(true);
+        _questManager?.onStateChange.AddListener(OnStateChange);
         _questManager?.onQuestComplete.AddListener(OnQuestComplete);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _questManager?.onIdle.RemoveListener(OnStateChange);
+        _questManager?.onStateChange.RemoveListener(OnStateChange);
         _questManager?.onQuestComplete.RemoveListener(OnQuestComplete);
     }
 
@@ -89,14 +92,15 @@ public sealed class QuestGameMode : GameModeBehaviour
         _worldMapCamera?.sceneObject.SetActive(false);
     }
 
-    private void OnQuestComplete(QuestDefinition quest)
+    private void OnQuestComplete(QuestCompleteEventData completed)
     {
-        if (!quest.IsHidden) _completedQuest = quest;
+        if (_questManager?.questChapterCollection.FindQuestDefinition(completed.questId) is { IsHidden: false } quest) _completedQuest = quest;
     }
 
     /// <summary>The quest manager fell idle: pay what was completed since it last was, once, and go back to the world map.</summary>
-    private void OnStateChange()
+    private void OnStateChange(QuestManagerStateChangeEventData change)
     {
+        if (change.stateCurrent != QuestManagerState.Idle) return;
         var quest = _completedQuest;
         _completedQuest = null;
         if (_questManager?.LastQuestByTime(false) is { IsSpecial: true })
