@@ -41,6 +41,7 @@ public sealed class GameContent
     public const string StoryAsset = "story";
     public const string ResourceMigrationsAsset = "resource_migrations";
     public const string WorldMapAsset = "world_map";
+    public const string TutorialAsset = "tutorial_steps";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -78,8 +79,11 @@ public sealed class GameContent
     /// <summary>The world map's decorations and their item drops.</summary>
     public DecorationContent decorations = new();
 
+    /// <summary>The tutorial's steps for the first minutes.</summary>
+    public TutorialStepDefinitionCollection tutorial = new();
+
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, decorations, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, decorations, tutorial, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
     public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, story, worldMap, decorations, .. itemLines];
@@ -129,6 +133,7 @@ public sealed class GameContent
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
         worldMap = Assets.Load<WorldMapDefinition>(WorldMapAsset) ?? new WorldMapDefinition();
         decorations = DecorationContent.Load(Assets.report);
+        tutorial = Assets.Load<TutorialStepDefinitionCollection>(TutorialAsset) ?? new TutorialStepDefinitionCollection();
     }
 
     /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>

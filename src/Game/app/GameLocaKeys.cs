@@ -50,7 +50,8 @@ public static class GameLocaKeys
             .Concat(Group("currency popups", CurrencyTexts.Keys))
             .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
             .Concat(Group("world map", GameScreens.LocaKeys))
-            .Concat(Group("decorations", DecorationTexts.Keys));
+            .Concat(Group("decorations", DecorationTexts.Keys))
+            .Concat(Group("tutorial", Modules.Game.Tutorial.TutorialOverlay.LocaKeys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

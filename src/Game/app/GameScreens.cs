@@ -9,6 +9,7 @@ using Modules.Framework.UI;
 using Modules.Framework.UI.Screens;
 using Modules.Game.GameModes;
 using Modules.Game.Screens;
+using Modules.Game.Tutorial;
 using UiButtonComponent = Engine.Button;
 
 namespace Game.App;
@@ -63,7 +64,8 @@ public static class GameScreens
                     pivot = new(0.5f, 0),
                     position = new(0, 150),
                     size = Theme.ButtonSize,
-                }.LocalizedCaption(BoardButtonKey).With<UIGoToMergeGameButton>(go => go.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(go.OnClick)),
+                }.LocalizedCaption(BoardButtonKey).With<UIGoToMergeGameButton>(go => go.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(go.OnClick))
+                    .TutorialTarget(TutorialIds.BoardButton),
                 new UiSettingsButton() { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-40, 40) },
             },
         }

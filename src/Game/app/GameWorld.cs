@@ -32,7 +32,6 @@ public static class GameWorld
         DecorationScene.PlaceAll(map.transform, content.decorations.definitions, content.worldMap.camera.pitch);
         EngineObject.Instantiate(Camera(content.worldMap));
         new SceneObject(nameof(MergeGameCamera)).AddComponent<MergeGameCamera>();
-        new SceneObject("TutorialStableMode").AddComponent<TutorialStableModeOff>();
     }
 
     public static Template Map(WorldMapDefinition map) => new(MapName, root =>
