@@ -47,7 +47,7 @@ public static class TutorialDialogTemplates
             size = new(-80, 320),
             children =
             {
-                new UiImage("Speaker", new ImageStyle { sprite = "woman_red_hair", raycastTarget = false }) { anchor = Anchors.StretchLeft, position = new(140, 0), size = new(220, -60) },
+                new UiImage("Speaker", new ImageStyle { sprite = "woman_red_hair", raycastTarget = false }) { position = new(-370, 0), size = new(220, 220) },
                 new UiLabel("Name", "Mara", Theme.Heading) { anchor = Anchors.TopStretch, pivot = new(0.5f, 1), position = new(130, -20), size = new(-320, 60) }.Localized(Speaker),
                 new UiLabel("Text", "", Theme.Body) { anchor = Anchors.StretchAll, position = new(130, -30), size = new(-320, -110) },
             },

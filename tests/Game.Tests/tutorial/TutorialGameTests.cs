@@ -1,0 +1,126 @@
+using Engine;
+using Game.Tests.app;
+using Modules.Framework.GameModes;
+using Modules.Game.Tutorial;
+
+namespace Game.Tests.tutorial;
+
+/// <summary>The shipped tutorial in the real game: a fresh save guided from the world map onto the board, the outgray's hole, restarts and a step whose targets never come.</summary>
+public sealed class TutorialGameTests : IDisposable
+{
+    private readonly DataFolder data = new();
+
+    public void Dispose() => data.Dispose();
+
+    private static TutorialManager Manager => TutorialManager.instance ?? throw new InvalidOperationException("no tutorial manager");
+
+    private static TutorialStepDefinition Step(string name) => Assets.Load<TutorialStepDefinition>(name)!;
+
+    private static TutorialObjectComponent Target(string id) => TutorialTargets.Enabled(TutorialTargetMarks.Identifier(id)).Single();
+
+    private static InverseMask Outgray => Scene.FindFirst<InverseMask>(true)!;
+
+    private static string? DialogText => Scene.FindFirst<TutorialDialogContainer>()!.activeDialog?.textContainer?.text;
+
+    private GameHost FreshGame() => new(data.path, beforeLoad: GameHost.RecordConsent);
+
+    /// <summary>Plays the welcome: waits for its dialog on the world map and taps anywhere once taps count.</summary>
+    private static void TapThroughWelcome(GameHost game)
+    {
+        Assert.True(game.host.RunUntil(() => DialogText?.StartsWith("Welcome to Harborlight!") == true, 60), "the welcome dialog did not show");
+        Assert.True(game.host.probe.IsActive(TutorialOverlay.Name + "/" + TutorialOverlay.Name + "/TapToContinue") || Scene.FindFirst<TutorialTapToContinueComponent>()!.textContainer!.activeSelf);
+        game.host.RunSeconds(1.1);
+        game.host.Pointer.Click(new Vector2(540, 1400));
+        game.host.Step(2);
+    }
+
+    [Fact]
+    public void A_fresh_save_is_greeted_on_the_world_map_then_pointed_at_the_board_through_the_outgrays_hole()
+    {
+        using var game = FreshGame();
+        TapThroughWelcome(game);
+
+        Assert.True(game.host.RunUntil(() => Outgray.sceneObject.activeInHierarchy && Outgray.HasHole, 5), "the outgray did not show");
+        Assert.True(Manager.IsStepDefinitionActive(Step("tutorial_first_merge")));
+        Assert.True(game.host.RunUntil(() => DialogText == "Everything starts at the board. Tap here to open it.", 2));
+        var button = Target(TutorialIds.BoardButton);
+        var buttonRect = TutorialTargets.ScreenBounds(button.sceneObject);
+        var arrow = Scene.FindFirst<TutorialArrowComponent>()!;
+        Assert.True(game.host.RunUntil(() => arrow.pointerVisual?.sceneObject.activeSelf == true, 2));
+        Assert.Equal(buttonRect.center.x, arrow.pointerVisual!.position.x, 1);
+        Assert.Equal(buttonRect.max.y, arrow.pointerVisual.position.y, 1);
+
+        var outside = new Vector2(540, 900);
+        Assert.Same(Outgray, UIRaycaster.RaycastTop(outside));
+        game.host.Pointer.Click(outside);
+        Assert.Equal("main", GameHost.Get<GameModeManager>().gameModeIdCurrent);
+
+        game.host.Pointer.Click(button);
+        Assert.True(game.host.RunUntil(() => GameHost.Get<GameModeManager>().gameModeIdCurrent == "merge", 5));
+        Assert.False(Manager.IsStepDefinitionFinished(Step("tutorial_first_merge")));
+    }
+
+    [Fact]
+    public void A_step_whose_targets_never_come_is_given_up_with_an_error_and_the_game_goes_on()
+    {
+        using var game = FreshGame();
+        TapThroughWelcome(game);
+        Assert.True(game.host.RunUntil(() => Outgray.HasHole, 5));
+        game.host.Pointer.Click(Target(TutorialIds.BoardButton));
+        game.host.RunUntil(() => GameHost.Get<GameModeManager>().gameModeIdCurrent == "merge", 5);
+
+        Assert.True(game.host.RunUntil(() => Manager.IsStepDefinitionFinished(Step("tutorial_first_merge")), Manager.targetTimeoutInSeconds + 5));
+
+        Assert.Contains(game.log.Errors, e => e.StartsWith("Tutorial: step \"tutorial_first_merge\" waited 30 s for a target that did not come"));
+        game.host.RunSeconds(1);
+        Assert.False(Outgray.sceneObject.activeInHierarchy);
+        Assert.False(Manager.IsStepDefinitionActive(Step("tutorial_first_merge")));
+    }
+
+    [Fact]
+    public void A_restart_resumes_the_tutorial_at_the_step_it_had_reached_and_saved_flags_of_steps_that_are_gone_are_ignored()
+    {
+        using (var first = FreshGame())
+        {
+            first.host.RunUntil(() => Manager.IsAnySequenceActive(), 60);
+            Manager.State.Set("tutorial_first_merge_finished", true);
+            Manager.State.Set("an_old_step_finished", true);
+            first.Quit();
+        }
+
+        using var again = new GameHost(data.path, GameHost.Start.AddMinutes(5));
+        again.host.RunSeconds(5);
+
+        Assert.True(Manager.IsStepDefinitionFinished(Step("tutorial_first_merge")));
+        Assert.False(Manager.IsStepDefinitionActive(Step("tutorial_first_merge")));
+        Assert.True(Manager.State.HasKey("an_old_step_finished"));
+        Assert.Contains("\"tutorial_first_merge_finished\":{\"Key\":\"tutorial_first_merge_finished\",\"IntValue\":0,\"FloatValue\":0,\"BoolValue\":true,\"ValueType\":3}", Manager.Serialize());
+    }
+
+    [Fact]
+    public void A_restart_in_the_middle_of_a_step_starts_that_step_again()
+    {
+        using (var first = FreshGame())
+        {
+            TapThroughWelcome(first);
+            Assert.True(first.host.RunUntil(() => Outgray.HasHole, 5));
+            first.Quit();
+        }
+
+        using var again = new GameHost(data.path, GameHost.Start.AddMinutes(5));
+        Assert.True(again.host.RunUntil(() => DialogText?.StartsWith("Welcome to Harborlight!") == true, 60));
+        Assert.True(Manager.IsStepDefinitionActive(Step("tutorial_first_merge")));
+    }
+
+    [Fact]
+    public void The_stable_mode_holds_until_the_first_task_is_delivered()
+    {
+        using var game = FreshGame();
+        game.host.RunSeconds(2);
+        Assert.True(Manager.StableModeActive);
+
+        Manager.State.Set("tutorial_deliver_task_finished", true);
+
+        Assert.False(Manager.StableModeActive);
+    }
+}
