@@ -24,7 +24,8 @@ public sealed class GameHost : IDisposable
     /// <param name="beforeLoad">Runs before the game scene is built.</param>
     /// <param name="beforeStart">Runs once the scene is built, before its components start and the save is loaded.</param>
     /// <param name="isDevBuild">Whether the game runs as a dev build; as the tests were compiled when not given.</param>
-    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null, Action? beforeStart = null, bool? isDevBuild = null)
+    /// <param name="withTutorial">Whether the tutorial guides the player; off for the tests of other parts of the game.</param>
+    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null, Action? beforeStart = null, bool? isDevBuild = null, bool withTutorial = false)
     {
         host = new HeadlessHost(new HeadlessOptions { dataPath = dataFolder, now = now ?? Start, isDevBuild = isDevBuild ?? ApplicationState.IsDebugBuild });
         log = Log.Capture();
@@ -32,6 +33,7 @@ public sealed class GameHost : IDisposable
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);
         ServiceContainer.Get<GameStateManager>()!.onLoad.AddListener(loads.Add);
+        if (Modules.Game.Tutorial.TutorialManager.instance is { } tutorial) tutorial.switchedOff = !withTutorial;
         beforeStart?.Invoke();
         host.Step();
     }

@@ -22,7 +22,7 @@ public sealed class TutorialGameTests : IDisposable
 
     private static string? DialogText => Scene.FindFirst<TutorialDialogContainer>()!.activeDialog?.textContainer?.text;
 
-    private GameHost FreshGame() => new(data.path, beforeLoad: GameHost.RecordConsent);
+    private GameHost FreshGame() => new(data.path, beforeLoad: GameHost.RecordConsent, withTutorial: true);
 
     /// <summary>Plays the welcome: waits for its dialog on the world map and taps anywhere once taps count.</summary>
     private static void TapThroughWelcome(GameHost game)
@@ -88,7 +88,7 @@ public sealed class TutorialGameTests : IDisposable
             first.Quit();
         }
 
-        using var again = new GameHost(data.path, GameHost.Start.AddMinutes(5));
+        using var again = new GameHost(data.path, GameHost.Start.AddMinutes(5), withTutorial: true);
         again.host.RunSeconds(5);
 
         Assert.True(Manager.IsStepDefinitionFinished(Step("tutorial_first_merge")));
@@ -107,7 +107,7 @@ public sealed class TutorialGameTests : IDisposable
             first.Quit();
         }
 
-        using var again = new GameHost(data.path, GameHost.Start.AddMinutes(5));
+        using var again = new GameHost(data.path, GameHost.Start.AddMinutes(5), withTutorial: true);
         Assert.True(again.host.RunUntil(() => DialogText?.StartsWith("Welcome to Harborlight!") == true, 60));
         Assert.True(Manager.IsStepDefinitionActive(Step("tutorial_first_merge")));
     }

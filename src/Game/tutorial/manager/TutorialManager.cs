@@ -35,6 +35,9 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
     public TutorialStepDefinitionCollection tutorialStepDefinitionCollection = new();
     public TutorialEvents events = new();
 
+    /// <summary>Switched off (QA tools, tests of other parts): no sequence runs and the stable mode does not hold.</summary>
+    public bool switchedOff;
+
     /// <summary>How long a step may wait for its targets before its sequence is given up.</summary>
     public float targetTimeoutInSeconds = 30;
 
@@ -101,7 +104,7 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
     protected override void Update()
     {
         base.Update();
-        if (runtime == null) return;
+        if (runtime == null || switchedOff) return;
         if (Input.anyKeyDown || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began) tapped = true;
         WatchWaitingStep();
         runtime.Update();
@@ -114,7 +117,7 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
     public bool IsAnySequenceActive() => runtime?.IsActiveSequenceSet() == true;
 
     /// <summary>True while the stable-mode condition is not met; without one the early game never ends its stable mode.</summary>
-    public bool StableModeActiveNow() => tutorialStepStableMode?.IsConditionMet() != true;
+    public bool StableModeActiveNow() => !switchedOff && tutorialStepStableMode?.IsConditionMet() != true;
 
     public bool IsStepDefinitionActive(TutorialStepDefinition? definition) =>
         definition != null && runtime != null && runtime.IsSequenceActive(definition.StepId);
