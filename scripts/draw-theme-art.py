@@ -694,6 +694,165 @@ def currencies():
     bar("currency_slot", hex_colour("0B2A47", 0.88), hex_colour("0E3457", 0.88), hex_colour("5FA8D3", 0.9), sheen=False)
 
 
+def item_tile(name, face_top, face_bottom, lip, outline):
+    """A tile behind an item picture in the info popups and the task rows: a rounded face over a lip, sliced."""
+    size = 96
+    canvas = Canvas(size, size)
+    box = (3, 3, size - 3, size - 3)
+    rounded(canvas, box, 22, lip, lip, outline, 2)
+    face = (3, 8, size - 3, size - 3)
+    rounded(canvas, face, 22, face_top, face_bottom, outline, 2)
+    highlight(canvas, (face[0] + 5, face[1] + 5, face[2] - 5, face[3] - 5), 17, 0.4)
+    canvas.save(name, [30, 34, 30, 30])
+
+
+def check_badge(name):
+    """A round teal badge with a white tick: an item of a task that is on the board."""
+    size = 96
+    canvas = Canvas(size, size)
+    c = size / 2
+    shadow(canvas, (c - 38, c - 38, c + 38, c + 38), 38, 8, 3, 0.35)
+    disc(canvas, c, c, 40, hex_colour("46CDBD"), hex_colour("1E9486"), hex_colour("0F5E55"), 3)
+    points = [(29, 49), (42, 35), (67, 62)]
+    def tick(x, y):
+        d = min(segment_distance(x, y, points[0], points[1]), segment_distance(x, y, points[1], points[2])) - 6.5
+        cover = coverage(d)
+        return (1, 1, 1, cover) if cover > 0 else None
+    canvas.paint(tick)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def task_card(name):
+    """A customer's order card: cream, with a sand band across its lower part where the customer stands."""
+    size = 192
+    canvas = Canvas(size, size)
+    pad = 14
+    box = (pad, pad + 6, size - pad, size - pad)
+    shadow(canvas, box, 36, 18, 7, 0.4)
+    rounded(canvas, box, 36, hex_colour("FFFBF1"), hex_colour("FFF1D6"), hex_colour("C9A26E"), 4)
+    band = (pad + 4, pad + 10, size - pad - 4, pad + 74)
+    def sand(x, y):
+        if rounded_distance(x, y, box, 36) > -4.5 or y > band[3]:
+            return None
+        t = max(0.0, min(1.0, (band[3] - y) / 6))
+        return hex_colour("F1DDB8", t)
+    canvas.paint(sand)
+    edge = pad + 36 + 8
+    canvas.save(name, [edge, pad + 80, edge, edge])
+
+
+def info_tiles():
+    item_tile("info_tile", hex_colour("FFFDF7"), hex_colour("F6EBD6"), hex_colour("D9C3A0"), hex_colour("C9B08A", 0.9))
+    item_tile("info_tile_active", hex_colour("FFE38A"), hex_colour("FFC53D"), hex_colour("D99A1E"), hex_colour("B97A12", 0.95))
+    item_tile("info_tile_unknown", hex_colour("D9C3A0"), hex_colour("C9AE85"), hex_colour("A88C64"), hex_colour("8F7552", 0.9))
+    item_tile("requirement_tile", hex_colour("FFFFFF"), hex_colour("F3ECE0"), hex_colour("D6CBB8"), hex_colour("C2B59F", 0.9))
+    item_tile("requirement_tile_done", hex_colour("DDF6F1"), hex_colour("B8EAE1"), hex_colour("6CC2B4"), hex_colour("3E9C8E", 0.95))
+    check_badge("check_badge")
+    task_card("task_card")
+
+
+def board_frame(name, colour, width, size=128):
+    """A rounded frame around a board cell (the selection, a drag's merge marks), drawn white or gold to be tinted."""
+    canvas = Canvas(size, size)
+    box = (4, 4, size - 4, size - 4)
+    def shade(x, y):
+        d = abs(rounded_distance(x, y, box, 26) + width / 2) - width / 2
+        c = coverage(d)
+        if c <= 0:
+            return None
+        t = (y - box[1]) / (box[3] - box[1])
+        tint = mix(colour, hex_colour("FFFFFF"), 0.35 * t)
+        return tint[:3] + (tint[3] * c,)
+    canvas.paint(shade)
+    canvas.paint(round_light(size / 2, size - 10, 40, hex_colour("FFFFFF"), 2.0, peak=0.35))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_shade(name, size=128):
+    """The shade over a shadowed item: a deep-sea veil darkest at the foot, with soft edges, so the item shows through."""
+    canvas = Canvas(size, size)
+    box = (6, 6, size - 6, size - 6)
+    def shade(x, y):
+        d = rounded_distance(x, y, box, 24)
+        c = coverage(d / 3)
+        if c <= 0:
+            return None
+        t = (y - box[1]) / (box[3] - box[1])
+        colour = mix(hex_colour("0E3457", 0.62), hex_colour("1B5E8C", 0.42), t)
+        return colour[:3] + (colour[3] * c,)
+    canvas.paint(shade)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_bubble(name, size=128):
+    """A soap bubble around an item: a clear sphere with a sea-light rim, a rainbow hint and two gleams."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    radius = size / 2 - 4
+    def shade(x, y):
+        r = math.hypot(x - c, y - c)
+        d = r - radius
+        cover = coverage(d)
+        if cover <= 0:
+            return None
+        edge = max(0.0, min(1.0, (r / radius - 0.55) / 0.45)) ** 2.2
+        angle = math.atan2(y - c, x - c)
+        hue = mix(hex_colour("5FA8D3"), hex_colour("F4A3C8"), 0.5 + 0.5 * math.sin(angle * 2))
+        colour = mix(hex_colour("DFF3FF", 0.10), hue[:3] + (0.85,), edge)
+        return colour[:3] + (colour[3] * cover,)
+    canvas.paint(shade)
+    canvas.paint(round_light(c - 26, c + 28, 20, hex_colour("FFFFFF"), 1.4, peak=0.9))
+    canvas.paint(round_light(c + 30, c - 30, 8, hex_colour("FFFFFF"), 1.2, peak=0.7))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_badge(name, size=64):
+    """A small cream disc with a brown rim: the ground of a cell's count and tick badges."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    def drop(x, y):
+        strength = 0.35 * max(0.0, 1 - math.hypot(x - c, y - c + 3) / (c - 1)) ** 1.5
+        return (0.05, 0.08, 0.15, strength) if strength > 0 else None
+    canvas.paint(drop)
+    disc(canvas, c, c + 1, c - 5, hex_colour("FFF9EC"), hex_colour("F1DDB8"), hex_colour("9C7A55"), 3)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_lock(name, size=96):
+    """A gold padlock: the mark of an item that has not been opened yet."""
+    canvas = Canvas(size, size)
+    body = (18, 10, size - 18, 56)
+    shadow(canvas, body, 10, 8, 3, 0.35)
+    def shackle(x, y):
+        if y < 46:
+            return None
+        d = abs(math.hypot(x - size / 2, y - 56) - 20) - 6
+        cover = coverage(d)
+        if cover <= 0:
+            return None
+        colour = mix(hex_colour("C9801A"), hex_colour("7A5A40"), min(1.0, max(0.0, d + 3)))
+        return colour[:3] + (cover,)
+    canvas.paint(shackle)
+    rounded(canvas, body, 10, hex_colour("FFD766"), hex_colour("F5A623"), hex_colour("A8681A"), 3)
+    disc(canvas, size / 2, 36, 7, hex_colour("4A2E1B"), hex_colour("4A2E1B"))
+    def keyhole(x, y):
+        d = max(abs(x - size / 2) - 3, abs(y - 26) - 8)
+        cover = coverage(d)
+        return hex_colour("4A2E1B", cover) if cover > 0 else None
+    canvas.paint(keyhole)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def board_marks():
+    """The marks the merge board puts on its cells."""
+    board_frame("board_selected", hex_colour("FFC53D"), 7)
+    board_frame("board_frame", hex_colour("FFFFFF"), 6)
+    board_shade("board_shade")
+    board_bubble("board_bubble")
+    board_badge("board_badge")
+    board_lock("board_lock")
+
+
 def main():
     panel("panel", 192, 44, hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
     panel("panel_sea", 192, 44, hex_colour("1F5F8B", 0.94), hex_colour("143F63", 0.94), hex_colour("5FA8D3"), 0.45)
@@ -723,6 +882,8 @@ def main():
     pearl("item_pearl")
     particles()
     currencies()
+    info_tiles()
+    board_marks()
 
 
 if __name__ == "__main__":

@@ -56,6 +56,8 @@ internal sealed class HarborlightWindow : Game
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
+            // The world seen through a perspective camera is drawn with a depth buffer.
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
             SynchronizeWithVerticalRetrace = true,
         };
         // The renderer leaves the back buffer for a text layer mid-frame; coming back must not wipe it.

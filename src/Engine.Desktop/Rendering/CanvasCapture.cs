@@ -13,7 +13,8 @@ public sealed class CanvasCapture : IDisposable
     {
         this.device = device;
         // Kept across target switches: the renderer draws faded outlined text through a layer of its own.
-        target = new RenderTarget2D(device, CanvasViewport.referenceWidth, CanvasViewport.referenceHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        // The depth buffer serves the world seen through a perspective camera.
+        target = new RenderTarget2D(device, CanvasViewport.referenceWidth, CanvasViewport.referenceHeight, false, SurfaceFormat.Color, DepthFormat.Depth24, 0, RenderTargetUsage.PreserveContents);
     }
 
     /// <summary>RGBA8 pixels of the canvas, rows top to bottom.</summary>

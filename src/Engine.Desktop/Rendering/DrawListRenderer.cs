@@ -15,6 +15,8 @@ namespace Engine.Desktop.Rendering;
 /// builds up under its overlapping stamps nor shows through the faces. A group layer's items are drawn
 /// the same way: into a transparent target of their own, then laid over at the layer's alpha. Layers
 /// need a target that keeps its contents across switches; on any other the items are faded one by one.
+/// Items seen through a perspective camera's <see cref="WorldView"/> are drawn in 3D by the <see cref="WorldPass"/>,
+/// with a depth buffer of their own; what follows them (screen canvases, overlays) draws over them in order.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -35,6 +37,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly FontCache fonts;
     private readonly BasicEffect effect;
+    private readonly WorldPass world;
     private readonly SpriteBatch sprites;
     private readonly HashSet<string> reported = new();
     private RenderTarget2D? textLayer;
@@ -52,6 +55,7 @@ public sealed class DrawListRenderer : IDisposable
         textures = new TextureCache(device);
         fonts = new FontCache(fontsFolder);
         sprites = new SpriteBatch(device);
+        world = new WorldPass(device);
         effect = new BasicEffect(device)
         {
             TextureEnabled = true,
@@ -70,6 +74,7 @@ public sealed class DrawListRenderer : IDisposable
         DrawBackground(list.background, canvas);
         fade = 1f;
         groupDepth = 0;
+        world.Reset();
         DrawRange(list, 0, list.items.Count, canvas);
     }
 
@@ -92,12 +97,14 @@ public sealed class DrawListRenderer : IDisposable
                 i++;
                 continue;
             }
-            var end = item.kind == DrawItemKind.Mesh ? EndOfMeshRun(items, i) : EndOfTextRun(items, i);
+            var inWorld = item.world != null && (item.kind == DrawItemKind.Mesh || item.text?.boxToWorld != null);
+            var end = item.kind == DrawItemKind.Mesh ? EndOfMeshRun(items, i) : inWorld ? i + 1 : EndOfTextRun(items, i);
             var scissor = canvas.ClipToTarget(item.clip);
             if (scissor.Width > 0)
             {
                 device.ScissorRectangle = scissor;
-                if (item.kind == DrawItemKind.Mesh) DrawMeshes(list, i, end);
+                if (inWorld) DrawInWorld(list, i, end, canvas);
+                else if (item.kind == DrawItemKind.Mesh) DrawMeshes(list, i, end);
                 else DrawTexts(items, i, end, canvas);
             }
             i = end;
@@ -174,6 +181,7 @@ public sealed class DrawListRenderer : IDisposable
             var prev = items[end - 1];
             var next = items[end];
             var joins = next.kind == DrawItemKind.Mesh && next.texture == first.texture && next.clip == first.clip
+                && next.world == first.world && next.depthTest == first.depthTest
                 && next.vertexStart == prev.vertexStart + prev.vertexCount && next.indexStart == prev.indexStart + prev.indexCount;
             if (!joins) break;
             end++;
@@ -184,7 +192,8 @@ public sealed class DrawListRenderer : IDisposable
     private static int EndOfTextRun(List<DrawItem> items, int start)
     {
         var end = start + 1;
-        while (end < items.Count && items[end].kind == DrawItemKind.Text && items[end].clip == items[start].clip) end++;
+        while (end < items.Count && items[end].kind == DrawItemKind.Text && items[end].clip == items[start].clip
+            && (items[end].world == null || items[end].text?.boxToWorld == null)) end++;
         return end;
     }
 
@@ -202,6 +211,43 @@ public sealed class DrawListRenderer : IDisposable
         // The canvas is opaque whatever the list asks, so bars never show through it.
         device.BlendState = BlendState.Opaque;
         Submit(textures.white, 4, 6);
+    }
+
+    /// <summary>Draws world items (a mesh run or one text) in 3D through their camera.</summary>
+    private void DrawInWorld(DrawList list, int start, int end, CanvasViewport canvas)
+    {
+        if (start >= end) return;
+        var first = list.items[start];
+        world.Enter(first.world!);
+        device.RasterizerState = scissored;
+        if (first.kind == DrawItemKind.Text)
+        {
+            var run = first.text!;
+            if (!world.DrawText(run, first.depthTest, MathF.Max(run.scale * canvas.scale, 0.05f), fade, straightAlpha, fonts))
+                ReportOnce($"text {Describe(first)} uses a font index outside its {run.fonts.Count} fonts; glyphs skipped");
+            return;
+        }
+        for (var k = start; k < end; k++)
+        {
+            if (IndicesInside(list, list.items[k])) continue;
+            ReportOnce($"draw item {Describe(list.items[k])} indexes a vertex outside its own; skipped");
+            if (k > start) world.DrawMeshes(list, start, k, textures.Get(first.texture), fade, straightAlpha);
+            DrawInWorld(list, k + 1, end, canvas);
+            return;
+        }
+        world.DrawMeshes(list, start, end, textures.Get(first.texture), fade, straightAlpha);
+    }
+
+    private static bool IndicesInside(DrawList list, DrawItem item)
+    {
+        if (item.indexStart < 0 || item.indexStart + item.indexCount > list.indices.Count) return false;
+        if (item.vertexStart < 0 || item.vertexStart + item.vertexCount > list.vertices.Count) return false;
+        for (var n = 0; n < item.indexCount; n++)
+        {
+            var index = list.indices[item.indexStart + n];
+            if (index < item.vertexStart || index >= item.vertexStart + item.vertexCount) return false;
+        }
+        return true;
     }
 
     private void DrawMeshes(DrawList list, int start, int end)
@@ -394,6 +440,7 @@ public sealed class DrawListRenderer : IDisposable
         textLayer?.Dispose();
         foreach (var layer in groupLayers) layer?.Dispose();
         sprites.Dispose();
+        world.Dispose();
         effect.Dispose();
         fonts.Dispose();
         textures.Dispose();

@@ -6,7 +6,7 @@ namespace Engine;
 /// 4×4 matrix for column vectors (<c>M * v</c>). Stored as the transposed row-vector matrix of
 /// System.Numerics, which does the arithmetic.
 /// </summary>
-public readonly struct Matrix4x4
+public readonly struct Matrix4x4 : IEquatable<Matrix4x4>
 {
     private readonly Num.Matrix4x4 n;
 
@@ -77,4 +77,14 @@ public readonly struct Matrix4x4
     }
 
     public static Matrix4x4 operator *(Matrix4x4 a, Matrix4x4 b) => new(b.n * a.n);
+
+    public bool Equals(Matrix4x4 other) => n.Equals(other.n);
+
+    public override bool Equals(object? obj) => obj is Matrix4x4 m && Equals(m);
+
+    public override int GetHashCode() => n.GetHashCode();
+
+    public static bool operator ==(Matrix4x4 a, Matrix4x4 b) => a.Equals(b);
+
+    public static bool operator !=(Matrix4x4 a, Matrix4x4 b) => !a.Equals(b);
 }

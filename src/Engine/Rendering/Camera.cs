@@ -21,6 +21,15 @@ public sealed class Camera : Behaviour
     public float farClipPlane = 1000f;
     public float depth;
 
+    /// <summary>
+    /// A perspective camera draws its world in 3D with a depth buffer: a nearer picture hides a farther one
+    /// whatever their drawing order (their clear texels hide nothing). False draws the world in sorting order only.
+    /// </summary>
+    public bool depthTest = true;
+
+    /// <summary>Quads wholly outside the view are left out of the draw list.</summary>
+    public bool frustumCulling = true;
+
     /// <summary>Scene-object layers this camera draws (bit per layer); all by default.</summary>
     public int cullingMask = -1;
 
@@ -46,7 +55,7 @@ public sealed class Camera : Behaviour
 
     public static int allCamerasCount => RenderRegistry.Current.cameras.Count;
 
-    internal CameraView View => new(transform.position, transform.rotation, orthographic, orthographicSize, fieldOfView, nearClipPlane);
+    internal CameraView View => new(transform.position, transform.rotation, orthographic, orthographicSize, fieldOfView, nearClipPlane, farClipPlane);
 
     internal bool Draws(SceneObject obj) => (cullingMask & (1 << (obj.layer & 31))) != 0;
 

@@ -15,8 +15,10 @@ internal readonly struct CameraView
     private readonly float tanHalfFov;
     private readonly float aspect;
     public readonly float near;
+    public readonly float far;
+    public readonly float fieldOfView;
 
-    public CameraView(Vector3 position, Quaternion rotation, bool orthographic, float orthographicSize, float fieldOfView, float near)
+    public CameraView(Vector3 position, Quaternion rotation, bool orthographic, float orthographicSize, float fieldOfView, float near, float far = float.PositiveInfinity)
     {
         isCamera = true;
         this.position = position;
@@ -27,6 +29,8 @@ internal readonly struct CameraView
         tanHalfFov = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
         aspect = Screen.aspect;
         this.near = near;
+        this.far = far;
+        this.fieldOfView = fieldOfView;
     }
 
     public static CameraView Overlay => default;
@@ -35,11 +39,44 @@ internal readonly struct CameraView
 
     public bool isPerspective => isCamera && !orthographic;
 
+    public Vector3 eye => position;
+
+    public Quaternion orientation => rotation;
+
+    public float screenAspect => aspect;
+
     /// <summary>True for a point a perspective view cannot show: nearer than its near plane or behind it.</summary>
     public bool Behind(Vector3 world) => isPerspective && Depth(world) < near;
 
     /// <summary>Distance of a world point in front of the camera (view-space z).</summary>
     public float Depth(Vector3 world) => isCamera ? (inverseRotation * (world - position)).z : world.z;
+
+    /// <summary>
+    /// True when the world points all lie outside one side of what the view shows (left, right, below,
+    /// above, nearer than the near plane, beyond the far plane): the shape they span cannot show. The
+    /// overlay view culls nothing.
+    /// </summary>
+    public bool Outside(ReadOnlySpan<Vector3> world)
+    {
+        if (!isCamera || world.Length == 0) return false;
+        var outside = 0b111111;
+        foreach (var point in world)
+        {
+            var v = inverseRotation * (point - position);
+            var halfY = orthographic ? halfHeight : v.z * tanHalfFov;
+            var halfX = halfY * aspect;
+            var sides = 0;
+            if (v.x < -halfX) sides |= 1;
+            if (v.x > halfX) sides |= 2;
+            if (v.y < -halfY) sides |= 4;
+            if (v.y > halfY) sides |= 8;
+            if (v.z < near) sides |= 16;
+            if (v.z > far) sides |= 32;
+            outside &= sides;
+            if (outside == 0) return false;
+        }
+        return true;
+    }
 
     public Vector3 WorldToViewport(Vector3 world)
     {

@@ -1,18 +1,29 @@
 namespace Engine;
 
 /// <summary>One corner of a drawn triangle: screen position in reference pixels (origin bottom-left, y up),
-/// texture coordinate (u right, v up, 0..1) and tint.</summary>
+/// texture coordinate (u right, v up, 0..1) and tint. Corners of items seen through a <see cref="WorldView"/>
+/// also keep their <see cref="world"/> position, which a 3D backend projects instead of the screen one.</summary>
 public struct DrawVertex
 {
     public Vector2 position;
     public Vector2 uv;
     public Color color;
+    public Vector3 world;
 
     public DrawVertex(Vector2 position, Vector2 uv, Color color)
     {
         this.position = position;
         this.uv = uv;
         this.color = color;
+        world = default;
+    }
+
+    public DrawVertex(Vector2 position, Vector3 world, Vector2 uv, Color color)
+    {
+        this.position = position;
+        this.uv = uv;
+        this.color = color;
+        this.world = world;
     }
 }
 
@@ -21,8 +32,9 @@ public struct DrawVertex
 /// at the begin item's <see cref="DrawItem.alpha"/>, so the group fades as one picture.</summary>
 public enum DrawItemKind { Mesh, Text, LayerBegin, LayerEnd }
 
-/// <summary>A glyph placed by the engine's text layout: its baseline origin on screen and its colour.</summary>
-public readonly record struct TextGlyph(int codepoint, int fontIndex, Vector2 origin, Color color);
+/// <summary>A glyph placed by the engine's text layout: its baseline origin on screen and its colour, and
+/// where that origin lies in the label's box (layout pixels from its bottom-left corner).</summary>
+public readonly record struct TextGlyph(int codepoint, int fontIndex, Vector2 origin, Color color, Vector2 local = default);
 
 /// <summary>Laid-out text: the desktop draws each glyph of <see cref="fonts"/>[fontIndex] at its origin.</summary>
 public sealed class TextRun
@@ -41,6 +53,10 @@ public sealed class TextRun
     public Color outlineColor { get; init; } = Color.clear;
     public float outlineWidth { get; init; }
     public required IReadOnlyList<TextGlyph> glyphs { get; init; }
+
+    /// <summary>For text seen through a <see cref="WorldView"/>: box-local layout pixels (x right, y up) to world,
+    /// so a 3D backend draws the glyphs at <see cref="TextGlyph.local"/> in the label's own plane.</summary>
+    public Matrix4x4? boxToWorld { get; init; }
 }
 
 /// <summary>One entry of the draw list, drawn in list order.</summary>
@@ -65,6 +81,15 @@ public sealed class DrawItem
 
     /// <summary>Path of the scene object that drew it, for probes and debugging.</summary>
     public string? source;
+
+    /// <summary>The perspective camera a world item is seen through, or null for an item drawn on the screen as it lies.</summary>
+    public WorldView? world;
+
+    /// <summary>Whether a world item is hidden where something drawn before it is nearer, and hides what comes after it and is farther.</summary>
+    public bool depthTest;
+
+    /// <summary>A world item's distance in front of its camera (the renderer's origin), the depth it is sorted by.</summary>
+    public float distance;
 }
 
 /// <summary>
@@ -186,6 +211,9 @@ public sealed class DrawList
         item.clip = null;
         item.source = null;
         item.alpha = 1f;
+        item.world = null;
+        item.depthTest = false;
+        item.distance = 0;
         item.vertexStart = item.vertexCount = item.indexStart = item.indexCount = 0;
         return item;
     }

@@ -14,6 +14,8 @@ internal sealed class FramePainter
     private readonly WorldPainter worldPainter = new();
     private readonly PathCache paths = new();
     private readonly Stack<int> openLayerEnds = new();
+    private readonly Dictionary<Camera, (WorldView view, long frame)> worldViews = new(ReferenceEqualityComparer.Instance);
+    private long frame;
 
     public FramePainter(RenderRegistry registry) => this.registry = registry;
 
@@ -38,6 +40,7 @@ internal sealed class FramePainter
     public void Paint(DrawList list)
     {
         list.Clear();
+        frame++;
         plan.Build(registry, withRenderers: true);
         list.background = Color.black;
         foreach (var camera in registry.cameras)
@@ -63,7 +66,10 @@ internal sealed class FramePainter
     private void PaintRenderer(DrawList list, PlanEntry entry)
     {
         var renderer = entry.renderer!;
-        worldPainter.Begin(list, entry.view, renderer.transform.localToWorldMatrix, paths.Of(renderer.transform));
+        var camera = entry.camera!;
+        var matrix = WorldFacings.LocalToWorld(renderer.facing, renderer.transform, entry.view);
+        worldPainter.Begin(list, entry.view, matrix, paths.Of(renderer.transform), WorldViewOf(camera, entry.view),
+            camera.frustumCulling, renderer.depthTest, entry.view.Depth(renderer.transform.position));
         try
         {
             renderer.Paint(worldPainter);
@@ -74,9 +80,28 @@ internal sealed class FramePainter
         }
     }
 
+    /// <summary>The 3D view of a perspective camera's world this frame; null for other cameras, whose world is drawn on the screen as projected.</summary>
+    private WorldView? WorldViewOf(Camera camera, CameraView view)
+    {
+        if (!view.isPerspective) return null;
+        if (worldViews.TryGetValue(camera, out var known) && known.frame == frame) return known.view;
+        if (worldViews.Count > 64) worldViews.Clear();
+        var world = known.view ?? new WorldView();
+        world.Reset(view, camera.depthTest);
+        worldViews[camera] = (world, frame);
+        return world;
+    }
+
     private void PaintCanvas(DrawList list, PlanEntry entry)
     {
-        walker.Walk(entry.canvas!, entry.view);
+        var canvas = entry.canvas!;
+        var inWorld = entry.camera != null && canvas.rootCanvas.renderMode == RenderMode.World;
+        var world = inWorld ? WorldViewOf(entry.camera!, entry.view) : null;
+        var culling = inWorld && entry.camera!.frustumCulling;
+        // A world canvas that draws over the world is seen in 3D but hides nothing and is hidden by nothing.
+        var overWorld = canvas.rootCanvas.drawOverWorld;
+        var distance = inWorld ? entry.view.Depth(canvas.transform.position) : 0;
+        walker.Walk(canvas, entry.view);
         var items = walker.items;
         var layers = walker.layers;
         var nextLayer = 0;
@@ -88,7 +113,7 @@ internal sealed class FramePainter
             {
                 if (layers[nextLayer].end > i) OpenLayer(list, layers[nextLayer]);
             }
-            PaintItem(list, entry, items[i]);
+            PaintItem(list, entry, items[i], world, culling, overWorld, distance);
         }
         while (openLayerEnds.Count > 0) CloseLayer(list);
     }
@@ -105,12 +130,12 @@ internal sealed class FramePainter
         list.EndLayer();
     }
 
-    private void PaintItem(DrawList list, PlanEntry entry, WalkItem item)
+    private void PaintItem(DrawList list, PlanEntry entry, WalkItem item, WorldView? world, bool culling, bool overWorld, float distance)
     {
         var graphic = item.graphic;
         if (!item.visible || !graphic.started || item.alpha <= 0) return;
         if (item.clip is { } clip && (clip.width <= 0 || clip.height <= 0)) return;
-        uiPainter.Begin(list, entry.view, graphic.transform.localToWorldMatrix, item.alpha, item.clip, paths.Of(graphic.transform));
+        uiPainter.Begin(list, entry.view, graphic.transform.localToWorldMatrix, item.alpha, item.clip, paths.Of(graphic.transform), world, culling, !overWorld, distance);
         try
         {
             graphic.PaintWith(uiPainter);

@@ -27,7 +27,7 @@ public sealed class MeshRenderer : Renderer
     {
         get
         {
-            var m = transform.localToWorldMatrix;
+            var m = drawnLocalToWorld;
             var (min, max) = LocalArea();
             var b = new Bounds(m.MultiplyPoint3x4(new Vector3(min.x, min.y, 0)), Vector3.zero);
             b.Encapsulate(m.MultiplyPoint3x4(new Vector3(min.x, max.y, 0)));

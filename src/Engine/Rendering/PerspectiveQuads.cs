@@ -1,76 +1,85 @@
 namespace Engine;
 
 /// <summary>
-/// Quads seen through a perspective camera, made fit for a screen-space draw list: cut at the near
-/// plane (corners behind the camera would project mirrored across the screen) and split into a grid
-/// where their depth varies, since the draw list interpolates texture coordinates linearly on screen.
+/// Local quads seen through a camera, as draw-list corners: left out when they lie wholly outside the view
+/// (when culling), cut at the near plane of a perspective view (corners behind the camera would project
+/// mirrored across the screen), each corner keeping its world position for a 3D backend.
 /// </summary>
 internal static class PerspectiveQuads
 {
-    private const int maxCells = 16;
-
     [ThreadStatic] private static List<(Vector3 world, Vector2 uv)>? polygon;
     [ThreadStatic] private static List<(Vector3 world, Vector2 uv)>? clipped;
 
-    /// <summary>True when the quad needs more than one plain quad: a perspective view and corners behind the near plane or at very different depths.</summary>
-    public static bool NeedsCutting(CameraView view, in Matrix4x4 matrix, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br) =>
-        view.isPerspective && Cells(view, matrix, bl, tl, tr, br) > 0;
+    /// <summary>
+    /// Adds a local quad (corners bottom-left, top-left, top-right, bottom-right, in the local xy plane) as
+    /// triangles; false when it was culled. Its world corners widen <paramref name="world"/>'s depth range.
+    /// </summary>
+    public static bool Add(CameraView view, in Matrix4x4 matrix, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color color,
+        bool cull, WorldView? world, List<DrawVertex> vertices, List<int> indices)
+    {
+        Span<Vector3> corners =
+        [
+            matrix.MultiplyPoint3x4(new Vector3(bl.x, bl.y, 0)),
+            matrix.MultiplyPoint3x4(new Vector3(tl.x, tl.y, 0)),
+            matrix.MultiplyPoint3x4(new Vector3(tr.x, tr.y, 0)),
+            matrix.MultiplyPoint3x4(new Vector3(br.x, br.y, 0)),
+        ];
+        if (cull && view.Outside(corners)) return false;
+        if (view.isPerspective && CrossesNear(view, corners))
+        {
+            AddClipped(view, corners, uv, color, world, vertices, indices);
+            return true;
+        }
+        var first = vertices.Count;
+        vertices.Add(Vertex(view, world, corners[0], new Vector2(uv.xMin, uv.yMin), color));
+        vertices.Add(Vertex(view, world, corners[1], new Vector2(uv.xMin, uv.yMax), color));
+        vertices.Add(Vertex(view, world, corners[2], new Vector2(uv.xMax, uv.yMax), color));
+        vertices.Add(Vertex(view, world, corners[3], new Vector2(uv.xMax, uv.yMin), color));
+        indices.Add(first);
+        indices.Add(first + 1);
+        indices.Add(first + 2);
+        indices.Add(first);
+        indices.Add(first + 2);
+        indices.Add(first + 3);
+        return true;
+    }
 
-    /// <summary>Adds the visible part of a local quad (corners bottom-left, top-left, top-right, bottom-right) as screen triangles.</summary>
-    public static void Add(CameraView view, in Matrix4x4 matrix, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color color,
+    /// <summary>A draw-list corner at a world point: projected onto the screen, and kept in the world for a world view.</summary>
+    public static DrawVertex Vertex(CameraView view, WorldView? world, Vector3 point, Vector2 uv, Color color)
+    {
+        world?.Include(point);
+        return new DrawVertex(view.WorldToScreen2(point), point, uv, color);
+    }
+
+    private static bool CrossesNear(CameraView view, ReadOnlySpan<Vector3> corners)
+    {
+        foreach (var corner in corners)
+            if (view.Depth(corner) < view.near) return true;
+        return false;
+    }
+
+    private static void AddClipped(CameraView view, ReadOnlySpan<Vector3> corners, Rect uv, Color color, WorldView? world,
         List<DrawVertex> vertices, List<int> indices)
     {
-        var cells = Math.Max(1, Cells(view, matrix, bl, tl, tr, br));
-        var step = 1f / cells;
-        for (var row = 0; row < cells; row++)
+        var p = polygon ??= new();
+        p.Clear();
+        p.Add((corners[0], new Vector2(uv.xMin, uv.yMin)));
+        p.Add((corners[1], new Vector2(uv.xMin, uv.yMax)));
+        p.Add((corners[2], new Vector2(uv.xMax, uv.yMax)));
+        p.Add((corners[3], new Vector2(uv.xMax, uv.yMin)));
+        var visible = ClipToNear(view, p);
+        if (visible.Count < 3) return;
+        var first = vertices.Count;
+        foreach (var (point, texture) in visible) vertices.Add(Vertex(view, world, point, texture, color));
+        for (var i = 1; i + 1 < visible.Count; i++)
         {
-            for (var column = 0; column < cells; column++)
-            {
-                var p = polygon ??= new();
-                p.Clear();
-                p.Add(Point(matrix, bl, tl, tr, br, uv, column * step, row * step));
-                p.Add(Point(matrix, bl, tl, tr, br, uv, column * step, (row + 1) * step));
-                p.Add(Point(matrix, bl, tl, tr, br, uv, (column + 1) * step, (row + 1) * step));
-                p.Add(Point(matrix, bl, tl, tr, br, uv, (column + 1) * step, row * step));
-                var visible = ClipToNear(view, p);
-                if (visible.Count < 3) continue;
-                var first = vertices.Count;
-                foreach (var (world, texture) in visible) vertices.Add(new DrawVertex(view.WorldToScreen2(world), texture, color));
-                for (var i = 1; i + 1 < visible.Count; i++)
-                {
-                    indices.Add(first);
-                    indices.Add(first + i);
-                    indices.Add(first + i + 1);
-                }
-            }
+            indices.Add(first);
+            indices.Add(first + i);
+            indices.Add(first + i + 1);
         }
     }
 
-    /// <summary>Grid cells per side the quad is drawn in: 0 when one plain quad in front of the camera is exact enough.</summary>
-    private static int Cells(CameraView view, in Matrix4x4 matrix, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br)
-    {
-        var near = MathF.Max(view.near, 1e-4f);
-        var nearest = float.PositiveInfinity;
-        var farthest = float.NegativeInfinity;
-        foreach (var corner in (ReadOnlySpan<Vector2>)[bl, tl, tr, br])
-        {
-            var depth = view.Depth(matrix.MultiplyPoint3x4(new Vector3(corner.x, corner.y, 0)));
-            nearest = MathF.Min(nearest, depth);
-            farthest = MathF.Max(farthest, depth);
-        }
-        if (farthest < near) return 1;
-        var ratio = farthest / MathF.Max(nearest, near);
-        if (nearest >= near && ratio < 1.05f) return 0;
-        return Math.Clamp((int)MathF.Ceiling((ratio - 1) * 4), 1, maxCells);
-    }
-
-    private static (Vector3 world, Vector2 uv) Point(in Matrix4x4 matrix, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, float s, float t)
-    {
-        var local = Vector2.Lerp(Vector2.Lerp(bl, br, s), Vector2.Lerp(tl, tr, s), t);
-        return (matrix.MultiplyPoint3x4(new Vector3(local.x, local.y, 0)), new Vector2(Mathf.Lerp(uv.xMin, uv.xMax, s), Mathf.Lerp(uv.yMin, uv.yMax, t)));
-    }
-
-    /// <summary>The part of a convex polygon at or beyond the near plane.</summary>
+    /// <summary>The part of a convex polygon at or beyond the near plane; texture coordinates follow the world position.</summary>
     private static List<(Vector3 world, Vector2 uv)> ClipToNear(CameraView view, List<(Vector3 world, Vector2 uv)> input)
     {
         var output = clipped ??= new();

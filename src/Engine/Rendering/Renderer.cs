@@ -11,6 +11,12 @@ public abstract class Renderer : Behaviour
     public string sortingLayerName = SortingLayers.defaultLayer;
     public int sortingOrder;
 
+    /// <summary>Which way the renderer's drawing plane is turned: as its transform says (the default), on the ground, or towards the camera.</summary>
+    public WorldFacing facing = WorldFacing.Transform;
+
+    /// <summary>Under a perspective camera that tests depth: false draws this renderer over what is drawn before it, nearer or not, and hides nothing behind it.</summary>
+    public bool depthTest = true;
+
     /// <summary>The first material as assigned, shared with whoever else uses it.</summary>
     public Material? sharedMaterial
     {
@@ -83,8 +89,12 @@ public abstract class Renderer : Behaviour
         return rank;
     }
 
-    /// <summary>World-space box around what is drawn.</summary>
+    /// <summary>World-space box around what is drawn (turned as <see cref="facing"/> says towards the main camera).</summary>
     public abstract Bounds bounds { get; }
+
+    /// <summary>The local-to-world matrix the renderer draws with under the main camera.</summary>
+    private protected Matrix4x4 drawnLocalToWorld =>
+        facing == WorldFacing.Transform ? transform.localToWorldMatrix : WorldFacings.LocalToWorld(facing, transform, Camera.main?.View ?? CameraView.Overlay);
 
     public bool isVisible => isActiveAndEnabled && started;
 

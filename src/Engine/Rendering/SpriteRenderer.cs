@@ -20,7 +20,7 @@ public sealed class SpriteRenderer : Renderer, IAnimatedAlpha, IAnimatedSprite
     {
         get
         {
-            var m = transform.localToWorldMatrix;
+            var m = drawnLocalToWorld;
             if (sprite == null) return new Bounds(m.MultiplyPoint3x4(Vector3.zero), Vector3.zero);
             var (min, max) = LocalArea(sprite);
             var b = new Bounds(m.MultiplyPoint3x4(new Vector3(min.x, min.y, 0)), Vector3.zero);

@@ -65,6 +65,13 @@ public sealed class WorldLabel : Renderer
         get
         {
             var corners = rectTransform.GetWorldCorners();
+            if (facing != WorldFacing.Transform)
+            {
+                // Turned by its facing: the same local corners through the matrix it is drawn with.
+                var toLocal = transform.worldToLocalMatrix;
+                var m = drawnLocalToWorld;
+                for (var i = 0; i < 4; i++) corners[i] = m.MultiplyPoint3x4(toLocal.MultiplyPoint3x4(corners[i]));
+            }
             var b = new Bounds(corners[0], Vector3.zero);
             for (var i = 1; i < 4; i++) b.Encapsulate(corners[i]);
             return b;
@@ -79,13 +86,17 @@ public sealed class WorldLabel : Renderer
 
     internal override void Paint(WorldPainter painter)
     {
-        var rt = rectTransform;
-        var r = rt.rect;
-        if (painter.Behind(new Vector3(r.xMin, r.yMin, 0))) return;
-        var origin = painter.Project(new Vector3(r.xMin, r.yMin, 0));
-        var (scale, rotation) = painter.ScreenAxis(new Vector3(r.xMin, r.yMin, 0));
+        var r = rectTransform.rect;
+        ReadOnlySpan<Vector3> box = [new(r.xMin, r.yMin, 0), new(r.xMin, r.yMax, 0), new(r.xMax, r.yMax, 0), new(r.xMax, r.yMin, 0)];
+        if (painter.Culled(box)) return;
+        // Seen in 3D the backend cuts what lies behind the camera; on the screen alone the box must start in front of it.
+        var placement = painter.Placement(r.min);
+        if (placement == null && painter.Behind(box[0])) return;
+        foreach (var corner in box) painter.Include(corner);
+        var origin = painter.Project(box[0]);
+        var (scale, rotation) = painter.ScreenAxis(box[0]);
         var outline = outlineWidth > 0 ? outlineColor : Color.clear;
         var paint = new TextPaint(color, outline, Mathf.Clamp01(outlineWidth) * block.resolvedFontSize * 0.2f);
-        block.Paint(painter.drawList, r.size, new TextTransform(origin, scale, rotation), paint, maxVisible, null, painter.source);
+        block.Paint(painter.drawList, r.size, new TextTransform(origin, scale, rotation), paint, maxVisible, null, painter.source, placement);
     }
 }

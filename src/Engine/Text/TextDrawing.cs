@@ -14,9 +14,10 @@ public static class TextDrawing
 {
     /// <summary>
     /// Text runs for the first <paramref name="maxVisibleCharacters"/> characters, one run per font size,
-    /// glyph origins on screen.
+    /// glyph origins on screen; <paramref name="boxToWorld"/> places text seen through a <see cref="WorldView"/> in the world.
     /// </summary>
-    public static IReadOnlyList<TextRun> ToTextRuns(TextLayout layout, TextTransform transform, TextPaint paint, int maxVisibleCharacters = int.MaxValue)
+    public static IReadOnlyList<TextRun> ToTextRuns(TextLayout layout, TextTransform transform, TextPaint paint, int maxVisibleCharacters = int.MaxValue,
+        Matrix4x4? boxToWorld = null)
     {
         var bySize = new Dictionary<float, List<TextGlyph>>();
         var order = new List<float>();
@@ -29,7 +30,7 @@ public static class TextDrawing
                 bySize[glyph.fontSize] = list;
                 order.Add(glyph.fontSize);
             }
-            list.Add(new TextGlyph(glyph.codepoint, glyph.fontIndex, transform.Apply(glyph.origin), paint.Resolve(glyph.color)));
+            list.Add(new TextGlyph(glyph.codepoint, glyph.fontIndex, transform.Apply(glyph.origin), paint.Resolve(glyph.color), glyph.origin));
         }
         return order.Select(size => new TextRun
         {
@@ -40,6 +41,7 @@ public static class TextDrawing
             outlineColor = paint.outlineColor,
             outlineWidth = paint.outlineWidth,
             glyphs = bySize[size],
+            boxToWorld = boxToWorld,
         }).ToList();
     }
 

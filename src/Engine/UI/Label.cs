@@ -83,11 +83,13 @@ public abstract class Label : Graphic, ILayoutElement
     protected override void Paint(UIPainter painter)
     {
         var r = rectTransform.rect;
-        if (painter.Behind(r.min)) return;
+        // Seen in 3D the backend cuts what lies behind the camera; on the screen alone the box must start in front of it.
+        var placement = painter.Placement(r);
+        if (placement == null && painter.Behind(r.min)) return;
         var origin = painter.Project(r.min);
         var (scale, rotation) = painter.ScreenAxis(r.min);
         var paint = new TextPaint(painter.Fade(color), painter.Fade(outlineTint), outlinePixels);
-        block.Paint(painter.drawList, r.size, new TextTransform(origin, scale, rotation), paint, visibleCharacters, painter.clip, painter.source);
+        block.Paint(painter.drawList, r.size, new TextTransform(origin, scale, rotation), paint, visibleCharacters, painter.clip, painter.source, placement);
     }
 
     /// <summary>Index of the link under a screen point, or −1; the point goes through the canvas's camera.</summary>

@@ -33,6 +33,7 @@ internal sealed class TextBlock
     private TextTransform runsTransform;
     private TextPaint runsPaint;
     private int runsVisible;
+    private Matrix4x4? runsBoxToWorld;
 
     public string text { get => textValue; set => Set(ref textValue, value ?? ""); }
     public float fontSize { get => fontSizeValue; set => Set(ref fontSizeValue, MathF.Max(0, value)); }
@@ -107,34 +108,56 @@ internal sealed class TextBlock
     private bool Fits(TextLayout attempt, Vector2 box) =>
         attempt.preferredHeight <= box.y + 0.01f && (wordWrapValue || attempt.preferredWidth <= box.x + 0.01f);
 
-    /// <summary>Adds the glyphs, underlines and inline pictures of the first <paramref name="visible"/> characters.</summary>
-    public void Paint(DrawList list, Vector2 box, TextTransform transform, TextPaint paint, int visible, Rect? clip, string? source)
+    /// <summary>
+    /// Adds the glyphs, underlines and inline pictures of the first <paramref name="visible"/> characters;
+    /// with a <paramref name="world"/> placement they are also placed in the world for a 3D backend.
+    /// </summary>
+    public void Paint(DrawList list, Vector2 box, TextTransform transform, TextPaint paint, int visible, Rect? clip, string? source,
+        WorldPlacement? world = null)
     {
         var current = LayoutFor(box);
-        if (runs == null || underlines == null || !ReferenceEquals(runsLayout, current) || runsTransform != transform || runsPaint != paint || runsVisible != visible)
+        var boxToWorld = world?.boxToWorld;
+        if (runs == null || underlines == null || !ReferenceEquals(runsLayout, current) || runsTransform != transform || runsPaint != paint
+            || runsVisible != visible || runsBoxToWorld != boxToWorld)
         {
-            runs = TextDrawing.ToTextRuns(current, transform, paint, visible);
+            runs = TextDrawing.ToTextRuns(current, transform, paint, visible, boxToWorld);
             underlines = current.GetUnderlines(visible);
             runsLayout = current;
             runsTransform = transform;
             runsPaint = paint;
             runsVisible = visible;
+            runsBoxToWorld = boxToWorld;
         }
         foreach (var run in runs)
-            if (run.glyphs.Count > 0) list.AddText(run, clip, source);
-        foreach (var underline in underlines) AddBox(list, transform, underline.rect, null, new Rect(0, 0, 1, 1), paint.Resolve(underline.color), clip, source);
+        {
+            if (run.glyphs.Count == 0) continue;
+            var item = list.AddText(run, clip, source);
+            world?.Mark(item);
+        }
+        foreach (var underline in underlines) AddBox(list, transform, world, underline.rect, null, new Rect(0, 0, 1, 1), paint.Resolve(underline.color), clip, source);
         foreach (var picture in current.sprites)
         {
             if (picture.characterIndex >= visible) continue;
             var sprite = Sprites.Load(picture.name);
             var tint = picture.color is { } c ? c.WithAlpha(c.a * paint.color.a) : new Color(1, 1, 1, paint.color.a);
-            AddBox(list, transform, picture.rect, sprite.texture, sprite.uvRect, tint, clip, source);
+            AddBox(list, transform, world, picture.rect, sprite.texture, sprite.uvRect, tint, clip, source);
         }
     }
 
-    private static void AddBox(DrawList list, TextTransform transform, Rect r, Texture2D? texture, Rect uv, Color color, Rect? clip, string? source) =>
-        list.AddQuad(texture, transform.Apply(r.min), transform.Apply(new Vector2(r.xMin, r.yMax)), transform.Apply(r.max),
+    private static void AddBox(DrawList list, TextTransform transform, WorldPlacement? world, Rect r, Texture2D? texture, Rect uv, Color color, Rect? clip, string? source)
+    {
+        var item = list.AddQuad(texture, transform.Apply(r.min), transform.Apply(new Vector2(r.xMin, r.yMax)), transform.Apply(r.max),
             transform.Apply(new Vector2(r.xMax, r.yMin)), uv, color, clip, source);
+        if (world is not { } placement) return;
+        ReadOnlySpan<Vector2> corners = [r.min, new(r.xMin, r.yMax), r.max, new(r.xMax, r.yMin)];
+        for (var i = 0; i < 4; i++)
+        {
+            var vertex = list.vertices[item.vertexStart + i];
+            vertex.world = placement.boxToWorld.MultiplyPoint3x4(new Vector3(corners[i].x, corners[i].y, 0));
+            list.vertices[item.vertexStart + i] = vertex;
+        }
+        placement.Mark(item);
+    }
 
     /// <summary>Index of the link under a box-local point, or −1.</summary>
     public int FindLink(Vector2 box, Vector2 boxPoint)

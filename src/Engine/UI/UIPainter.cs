@@ -15,6 +15,10 @@ public sealed class UIPainter
     private DrawList list = null!;
     private CameraView view;
     private Matrix4x4 matrix;
+    private WorldView? world;
+    private bool cull;
+    private bool depthTest;
+    private float distance;
 
     internal UIPainter()
     {
@@ -28,8 +32,14 @@ public sealed class UIPainter
 
     internal string? source { get; private set; }
 
-    internal void Begin(DrawList drawList, CameraView cameraView, Matrix4x4 localToWorld, float groupAlpha, Rect? clipRect, string? sourcePath)
+    /// <summary>Starts an element; on a world canvas under a perspective camera its items also keep their world corners and <paramref name="worldView"/>.</summary>
+    internal void Begin(DrawList drawList, CameraView cameraView, Matrix4x4 localToWorld, float groupAlpha, Rect? clipRect, string? sourcePath,
+        WorldView? worldView, bool culling, bool testDepth, float depth)
     {
+        world = worldView;
+        cull = culling;
+        depthTest = testDepth && worldView is { depthTest: true };
+        distance = depth;
         list = drawList;
         view = cameraView;
         matrix = localToWorld;
@@ -68,7 +78,7 @@ public sealed class UIPainter
     /// <summary>Adds a vertex at a local point with texture coordinate <paramref name="uv"/> (0..1, v up); returns its index for <see cref="AddTriangle"/>.</summary>
     public int AddVertex(Vector2 local, Vector2 uv, Color color)
     {
-        vertices.Add(new DrawVertex(Project(local), uv, Fade(color)));
+        vertices.Add(PerspectiveQuads.Vertex(view, world, matrix.MultiplyPoint3x4(new Vector3(local.x, local.y, 0)), uv, Fade(color)));
         return vertices.Count - 1;
     }
 
@@ -81,22 +91,8 @@ public sealed class UIPainter
     }
 
     /// <summary>An axis-aligned local quad with the texture area <paramref name="uv"/>.</summary>
-    public void AddQuad(Vector2 min, Vector2 max, Rect uv, Color color)
-    {
-        var topLeft = new Vector2(min.x, max.y);
-        var bottomRight = new Vector2(max.x, min.y);
-        if (PerspectiveQuads.NeedsCutting(view, matrix, min, topLeft, max, bottomRight))
-        {
-            PerspectiveQuads.Add(view, matrix, min, topLeft, max, bottomRight, uv, Fade(color), vertices, indices);
-            return;
-        }
-        var bl = AddVertex(min, new Vector2(uv.xMin, uv.yMin), color);
-        var tl = AddVertex(new Vector2(min.x, max.y), new Vector2(uv.xMin, uv.yMax), color);
-        var tr = AddVertex(max, new Vector2(uv.xMax, uv.yMax), color);
-        var br = AddVertex(new Vector2(max.x, min.y), new Vector2(uv.xMax, uv.yMin), color);
-        AddTriangle(bl, tl, tr);
-        AddTriangle(bl, tr, br);
-    }
+    public void AddQuad(Vector2 min, Vector2 max, Rect uv, Color color) =>
+        PerspectiveQuads.Add(view, matrix, min, new Vector2(min.x, max.y), max, new Vector2(max.x, min.y), uv, Fade(color), cull, world, vertices, indices);
 
     /// <summary>A local rectangle in one colour, sampling the whole texture it is flushed with.</summary>
     public void AddRect(Rect local, Color color) => AddQuad(local.min, local.max, new Rect(0, 0, 1, 1), color);
@@ -104,10 +100,25 @@ public sealed class UIPainter
     /// <summary>Adds the geometry gathered since the last flush as one mesh item sampling <paramref name="texture"/> (null: plain colour).</summary>
     public void Flush(Texture2D? texture)
     {
-        if (indices.Count > 0) list.AddMesh(texture, vertices, indices, clip, source);
+        if (indices.Count > 0)
+        {
+            var item = list.AddMesh(texture, vertices, indices, clip, source);
+            item.world = world;
+            item.depthTest = depthTest;
+            item.distance = distance;
+        }
         vertices.Clear();
         indices.Clear();
     }
 
     internal void AddText(TextRun run) => list.AddText(run, clip, source);
+
+    /// <summary>Where a label's box sits in the world for a 3D backend; null unless the element is seen through a world view.</summary>
+    internal WorldPlacement? Placement(Rect box)
+    {
+        if (world == null) return null;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[box.min, new(box.xMin, box.yMax), box.max, new(box.xMax, box.yMin)])
+            world.Include(matrix.MultiplyPoint3x4(new Vector3(corner.x, corner.y, 0)));
+        return new WorldPlacement(world, matrix * Matrix4x4.Translate(new Vector3(box.xMin, box.yMin, 0)), depthTest, distance);
+    }
 }

@@ -11,6 +11,7 @@ using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Character.DataObjects;
 using Modules.Game.Decoration;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.Resources;
@@ -40,8 +41,10 @@ public sealed class GameContent
     public const string CharactersAsset = "character_definitions";
     public const string StoryAsset = "story";
     public const string ResourceMigrationsAsset = "resource_migrations";
+    public const string DiscoveryGoalsAsset = "discovery_goals";
     public const string WorldMapAsset = "world_map";
     public const string TutorialAsset = "tutorial_steps";
+    public const string InventorySlotsAsset = "inventory_slots";
 
     public AppSettings app = new();
     public CurrencyDefinitions currencies = new();
@@ -71,6 +74,8 @@ public sealed class GameContent
     public QuestChapterCollection story = new();
     /// <summary>The items older saves are given when they load.</summary>
     public ResourceMigrations resourceMigrations = new();
+    /// <summary>The discovery book's goals.</summary>
+    public DiscoveryGoals discoveryGoals = new();
     /// <summary>Every tutorial target of the content: what saved tasks may name.</summary>
     public IReadOnlyList<TutorialObjectIdentifier> tutorialTargets = [];
     /// <summary>Every product reward of the content: what saved tasks may name.</summary>
@@ -78,6 +83,8 @@ public sealed class GameContent
 
     /// <summary>The world map's decorations and their item drops.</summary>
     public DecorationContent decorations = new();
+    /// <summary>The inventory's slots, free and for sale.</summary>
+    public InventorySlotDefinitionCollection inventorySlots = new();
 
     /// <summary>The tutorial's steps for the first minutes.</summary>
     public TutorialStepDefinitionCollection tutorial = new();
@@ -124,8 +131,10 @@ public sealed class GameContent
         characters = Assets.Load<CharacterDefinitions>(CharactersAsset) ?? new CharacterDefinitions();
         story = Assets.Load<QuestChapterCollection>(StoryAsset) ?? new QuestChapterCollection();
         resourceMigrations = Assets.Load<ResourceMigrations>(ResourceMigrationsAsset) ?? new ResourceMigrations();
+        discoveryGoals = Assets.Load<DiscoveryGoals>(DiscoveryGoalsAsset) ?? new DiscoveryGoals();
         tutorialTargets = Assets.LoadAll<TutorialObjectIdentifier>();
         productRewards = Assets.LoadAll<ProductReward>();
+        inventorySlots = Assets.Load<InventorySlotDefinitionCollection>(InventorySlotsAsset) ?? new InventorySlotDefinitionCollection();
         playerLevels = Assets.Load<PlayerLevelDefinitions>(PlayerLevelsAsset) ?? new PlayerLevelDefinitions();
         playerLevelUp = Assets.Load<EventAsset>(PlayerLevelUpEvent);
         reviewConditions = Assets.Load<InAppReviewConditions>(ReviewConditionsAsset) ?? new InAppReviewConditions();

@@ -5,7 +5,9 @@ using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Decoration;
+using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
+using Modules.Game.UI.Task;
 
 namespace Game.App;
 
@@ -49,8 +51,11 @@ public static class GameLocaKeys
             .Concat(Group("ads", VideoAdPopup.LocaKeys))
             .Concat(Group("currency popups", CurrencyTexts.Keys))
             .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
-            .Concat(Group("world map", GameScreens.LocaKeys))
+            .Concat(Group("world map", GameScreens.LocaKeys)).Concat(Group("merge screen", GameMergeScreen.LocaKeys))
             .Concat(Group("decorations", DecorationTexts.Keys))
+            .Concat(Group("discovery book", DiscoveryTexts.Keys))
+            .Concat(Group("mahjong", MahjongTemplateEditor.MahjongTexts.Keys))
+            .Concat(Group("item info", ResourceInfoTexts.Keys)).Concat(Group("task list", TaskListTexts.Keys))
             .Concat(Group("tutorial", Modules.Game.Tutorial.TutorialOverlay.LocaKeys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));

@@ -6,6 +6,7 @@ using Modules.Framework.GameModes;
 using Modules.Framework.Localization;
 using Modules.Framework.Player.UI;
 using Modules.Framework.UI;
+using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Framework.UI.Screens;
 using Modules.Game.GameModes;
 using Modules.Game.Screens;
@@ -27,7 +28,7 @@ public static class GameScreens
 
     public static IReadOnlyList<string> LocaKeys => [BoardButtonKey];
 
-    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen];
+    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen, GameMergeScreen.Screen];
 
     /// <summary>The sea and the game's name behind the consent popup.</summary>
     public static readonly Template LegalScreen = TitleScreen("LegalScreen", Legal, root => root.AddComponent<Modules.Framework.UI.Screens.Legal.LegalScreen>());
@@ -67,6 +68,8 @@ public static class GameScreens
                 }.LocalizedCaption(BoardButtonKey).With<UIGoToMergeGameButton>(go => go.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(go.OnClick))
                     .TutorialTarget(TutorialIds.BoardButton),
                 new UiSettingsButton() { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-40, 40) },
+                new UiDiscoveryBookButton() { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(40, 40) },
+                GameMahjong.PanelButton(),
             },
         }
         .With<Canvas>(canvas =>

@@ -15,7 +15,9 @@ using Modules.Framework.Services;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
 using Modules.Game.Decoration;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
+using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
 using Modules.Game.Tasks;
@@ -53,7 +55,7 @@ public static class GameServices
         Service<OnlineServicesManager>(),
         Service<PopupManager>(popups =>
         {
-            popups.popupPrefabs = GamePopups.All();
+            popups.popupPrefabs = [.. GamePopups.All(), DiscoveryBookTemplates.Popup(GamePopups.SortingOrder, content.characters)];
             GameAnalytics.WirePopups(popups, analyticsTrackers);
         }),
         GamePlatform.RewardedAds(content.ads, analyticsTrackers),
@@ -73,7 +75,11 @@ public static class GameServices
             player.playerLevelDefinitions = content.playerLevels;
             if (content.playerLevelUp is { } levelUp) player.onLevelUp.AddPersistentListener(_ => levelUp.Raise());
         }),
-        Service<ResourceManager>(resources => resources.resourceConfigs = new ResourceConfigs { items = [.. content.itemLines] }),
+        Service<ResourceManager>(resources =>
+        {
+            resources.resourceConfigs = new ResourceConfigs { items = [.. content.itemLines] };
+            resources.discoveryGoals = content.discoveryGoals.goals;
+        }),
         Service<MergeBoardStateManager>(boards =>
         {
             boards.globalResourceConfigs = new ResourceConfigs { items = [.. content.itemLines] };
@@ -89,6 +95,7 @@ public static class GameServices
             migrator.ResourceMigrations = content.resourceMigrations.migrations;
         }),
         Service<TasksFactory>(tasks => TaskServices.Configure(tasks, content)),
+        Service<InventoryStateManager>(inventory => inventory.slotDefinitionCollection = content.inventorySlots),
         new Template(nameof(GameStateManager), root =>
         {
             root.AddComponent<Persist>();

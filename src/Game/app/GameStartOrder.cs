@@ -9,6 +9,7 @@ using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Session;
 using Modules.Framework.Settings;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.Managers;
 using Modules.Game.Resources;
@@ -38,6 +39,7 @@ public static class GameStartOrder
         typeof(ResourceManager),
         typeof(MergeBoardStateManager),
         typeof(QuestManager),
+        typeof(InventoryStateManager),
         typeof(ActionOnGameStateLoad),
     ];
 

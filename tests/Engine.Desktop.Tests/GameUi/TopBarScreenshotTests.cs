@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Hosting;
 using Game.App;
 using Modules.Framework.Currency;
@@ -5,6 +6,7 @@ using Modules.Framework.Currency.UI;
 using Modules.Framework.Legal;
 using Modules.Framework.Services;
 using Modules.Framework.UI;
+using Modules.Framework.UI.Screens;
 
 namespace Engine.Desktop.Tests.GameUi;
 
@@ -29,7 +31,10 @@ public sealed class TopBarScreenshotTests
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);
         host.Step();
-        host.RunSeconds(2);
+        host.RunSeconds(1);
+        // The game opens on the merge board; the top bar is shown on the world map's screen.
+        Scene.FindFirst<ScreenManager>()!.Show(GameScreens.Main, null);
+        host.RunSeconds(1);
         var controller = ServiceContainer.Get<CurrencyController>()!;
         controller.CreditAndAnimateFlying(new CurrencyAmount(CurrencyTopBar.CoinsId, 1234), new CurrencyCause("test", "topBar", CurrencyCause.Source.Cheat, 1), start, new Vector2(40, 40));
         host.RunSeconds(1.1);

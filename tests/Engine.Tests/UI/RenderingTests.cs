@@ -200,7 +200,7 @@ public class RenderingTests : UiFixture
     }
 
     [Fact]
-    public void GroundReachingBehindTheCameraIsCutAtTheNearPlaneAndFollowsThePerspective()
+    public void GroundReachingBehindTheCameraIsCutAtTheNearPlaneAndSampledWithThePerspective()
     {
         var camera = PitchedCamera();
         var ground = new SceneObject("ground").AddComponent<MeshRenderer>();
@@ -215,7 +215,9 @@ public class RenderingTests : UiFixture
         var triangles = new List<(DrawVertex a, DrawVertex b, DrawVertex c)>();
         for (var i = item.indexStart; i < item.indexStart + item.indexCount; i += 3)
             triangles.Add((list.vertices[list.indices[i]], list.vertices[list.indices[i + 1]], list.vertices[list.indices[i + 2]]));
-        // Each screen point shows the ground point under it: the drawn texture coordinate names that point.
+        Assert.NotNull(item.world);
+        // Each screen point shows the ground point under it: the texture coordinate a 3D backend interpolates
+        // (weighted by the inverse depth of the corners) names that point.
         for (var x = 20; x < 1080; x += 130)
         {
             for (var y = 20; y < 1920; y += 170)
@@ -228,7 +230,8 @@ public class RenderingTests : UiFixture
                 foreach (var (a, b, c) in covering)
                 {
                     var weights = Barycentric((a, b, c), point)!.Value;
-                    var uv = a.uv * weights.x + b.uv * weights.y + c.uv * weights.z;
+                    var (ia, ib, ic) = (weights.x / item.world!.Depth(a.world), weights.y / item.world.Depth(b.world), weights.z / item.world.Depth(c.world));
+                    var uv = (a.uv * ia + b.uv * ib + c.uv * ic) / (ia + ib + ic);
                     Assert.True(Vector2.Distance(expected, uv) < 0.005f, $"at {point}: uv {uv}, ground {expected}");
                 }
             }

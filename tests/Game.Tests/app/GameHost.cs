@@ -15,6 +15,9 @@ public sealed class GameHost : IDisposable
 {
     public static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>The root object of the screen the game opens on after consent; its top bar is the one every screen carries.</summary>
+    public const string FirstScreen = "MainScreen";
+
     public readonly HeadlessHost host;
     public readonly List<bool> loads = new();
 
@@ -44,6 +47,13 @@ public sealed class GameHost : IDisposable
         Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
         Prefs.SetInt(LegalManager.PrivacyKey, 1);
         Prefs.Save();
+    }
+
+    /// <summary>Goes from the world map to the merge board, as the board button does, and waits out the transition.</summary>
+    public void OpenBoard()
+    {
+        Get<Modules.Framework.GameModes.GameModeManager>().SwitchTo(Modules.Framework.GameModes.GameModeManager.MergeModeId, null);
+        host.RunSeconds(1.5);
     }
 
     public static T Get<T>() where T : ServiceBehaviour => ServiceContainer.Get<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");

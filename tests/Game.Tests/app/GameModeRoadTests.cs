@@ -5,10 +5,8 @@ using Game.App;
 using Modules.Framework.GameModes;
 using Modules.Framework.UI.Screens;
 using Modules.Game.GameModes;
-using Modules.Game.Screens;
 using Modules.Game.WorldMap;
 using Game.Tests.world;
-using UiButtonComponent = Engine.Button;
 
 namespace Game.Tests.app;
 
@@ -19,38 +17,12 @@ public sealed class GameModeRoadTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    /// <summary>A stand-in for the merge board's screen: its way home is the back button.</summary>
-    private static readonly Template MergeStandIn = new("MergeStandIn", root =>
-    {
-        root.layer = GameUi.UiLayer;
-        new UiNode("MergeStandIn")
-        {
-            children =
-            {
-                new UiButton("Back", "Back", Modules.Framework.UI.Theme.SecondaryButton) { anchor = Anchors.BottomCentre, pivot = new(0.5f, 0), position = new(0, 100), size = Modules.Framework.UI.Theme.ButtonSize }
-                    .With<UIBackToHomeButton>(back => back.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(back.OnClick)),
-            },
-        }
-        .With<Canvas>(canvas =>
-        {
-            canvas.renderMode = RenderMode.Camera;
-            canvas.planeDistance = 10;
-        })
-        .With<MergeScreen>(screen =>
-        {
-            screen.screenId = GameScreens.Merge;
-            screen.returnToHomeButton = screen.transform.Find("Back")!.sceneObject;
-        })
-        .BuildOn(root);
-    });
-
     [Fact]
     public void A_fresh_start_goes_from_consent_through_login_to_the_world_map_and_the_board_and_back()
     {
         var events = new List<string>();
         using var game = new GameHost(data.path, beforeStart: () =>
         {
-            Scene.FindFirst<ScreenManager>()!.screenPrefabs.Add(MergeStandIn);
             var modes = GameHost.Get<GameModeManager>();
             modes.onDeactivate.AddListener(e => events.Add("leave " + e.gameModeId));
             modes.onActivate.AddListener(e => events.Add("enter " + e.gameModeId));
@@ -82,7 +54,7 @@ public sealed class GameModeRoadTests : IDisposable
         Assert.False(Scene.FindFirst<WorldMapCameraMain>(true)!.sceneObject.activeSelf);
         Assert.True(Scene.FindFirst<MergeGameCamera>(true)!.sceneObject.activeSelf);
 
-        game.host.Pointer.Click("MergeStandIn/Back");
+        game.host.Pointer.Click(GameMergeScreen.RootName + "/HomeButton");
         game.host.RunSeconds(1);
         Assert.Equal(GameModeManager.MainModeId, modes.CurrentGameModeId);
         Assert.Equal(GameScreens.Main, screens.CurrentScreen);

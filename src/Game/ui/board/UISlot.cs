@@ -28,8 +28,8 @@ public sealed partial class UISlot : Behaviour, IDroppable, IBeginDragHandler, I
     public float powerClickInterval = 0.5f;
     public float initialPowerClickHoldTime = 0.8f;
 
-    /// <summary>The enlarged hit area's scale (the flat hit area needs no depth).</summary>
-    public static readonly Vector3 ExpandedRaycastScale = new(1.4f, 1.4f, 0);
+    /// <summary>The enlarged hit area's scale; its depth stays 1, since a flat scale makes the hit area's matrix singular on a camera canvas and it then catches every hit.</summary>
+    public static readonly Vector3 ExpandedRaycastScale = new(1.4f, 1.4f, 1);
 
     private bool isDraggable;
     private UIBoard? board;

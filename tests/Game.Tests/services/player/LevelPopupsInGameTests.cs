@@ -25,7 +25,7 @@ public sealed class Vector2Close : IEqualityComparer<Vector2>
 /// </summary>
 public sealed class LevelPopupsInGameTests : IDisposable
 {
-    private const string Panel = "MainScreen/TopBar/LevelPanel";
+    private const string Panel = GameHost.FirstScreen + "/TopBar/LevelPanel";
 
     private readonly DataFolder data = new();
     private GameHost game;
@@ -74,7 +74,7 @@ public sealed class LevelPopupsInGameTests : IDisposable
         Assert.False(Popups.IsVisible(LevelUpPopup.PopupId));
         Assert.True(game.host.RunUntil(() => Popups.IsVisible(LevelUpPopup.PopupId), 3));
         Assert.Equal("3", Text(Panel + "/Star/Level"));
-        Assert.Equal(0.1f, SceneObject.Find("MainScreen")!.transform.Find("TopBar/LevelPanel/Bar/Fill")!.GetComponent<Image>()!.fillAmount, 3);
+        Assert.Equal(0.1f, SceneObject.Find(GameHost.FirstScreen)!.transform.Find("TopBar/LevelPanel/Bar/Fill")!.GetComponent<Image>()!.fillAmount, 3);
         game.host.RunSeconds(0.5);
 
         Assert.Equal("Level 2", Text("level_up/Wrapper/Level"));
@@ -94,8 +94,8 @@ public sealed class LevelPopupsInGameTests : IDisposable
         game.host.Pointer.Click("level_up/Wrapper/Collect");
         Assert.Equal((400, energy + 20), (Amount(1), Amount(3)));
         Assert.False(Player.HasOpenLevelReward());
-        Assert.True(game.host.RunUntil(() => Text("MainScreen/TopBar/CurrencyPanels/Coins/Amount") == "400", 5));
-        Assert.True(game.host.RunUntil(() => Text("MainScreen/TopBar/CurrencyPanels/Energy/Amount") == $"{energy + 20}", 5));
+        Assert.True(game.host.RunUntil(() => Text($"{GameHost.FirstScreen}/TopBar/CurrencyPanels/Coins/Amount") == "400", 5));
+        Assert.True(game.host.RunUntil(() => Text($"{GameHost.FirstScreen}/TopBar/CurrencyPanels/Energy/Amount") == $"{energy + 20}", 5));
         Assert.Empty(game.log.Errors);
     }
 
@@ -111,13 +111,13 @@ public sealed class LevelPopupsInGameTests : IDisposable
         Assert.Single(Scene.FindAll<LevelUpPopup>());
         Assert.Equal("Level 2", Text("level_up/Wrapper/Level"));
         Assert.Equal("3", Text(Panel + "/Star/Level"));
-        Assert.Equal(0.4f, SceneObject.Find("MainScreen")!.transform.Find("TopBar/LevelPanel/Bar/Fill")!.GetComponent<Image>()!.fillAmount, 3);
+        Assert.Equal(0.4f, SceneObject.Find(GameHost.FirstScreen)!.transform.Find("TopBar/LevelPanel/Bar/Fill")!.GetComponent<Image>()!.fillAmount, 3);
     }
 
     [Fact]
     public void The_panel_is_set_up_afresh_each_time_it_shows_again_except_on_the_way_back_from_a_quest()
     {
-        var panel = SceneObject.Find("MainScreen")!.transform.Find("TopBar/LevelPanel")!.sceneObject;
+        var panel = SceneObject.Find(GameHost.FirstScreen)!.transform.Find("TopBar/LevelPanel")!.sceneObject;
         var modes = GameHost.Get<Modules.Framework.GameModes.GameModeManager>();
         panel.SetActive(false);
         Player.IncrementExperience(30);
@@ -183,7 +183,7 @@ public sealed class LevelPopupsInGameTests : IDisposable
         Assert.Equal(2, landed.Length);
         Assert.All(landed, p => Assert.Equal((Vector2)marker.transform.position, p));
         Assert.Equal(pictures, Scene.FindAll<Particle>(true).Where(p => p.name == PlayerLevelTemplates.RewardParticle.name).Select(p => p.GetComponentInChildren<Image>(true)!.sprite).ToHashSet());
-        Assert.True(game.host.RunUntil(() => Text("MainScreen/TopBar/CurrencyPanels/Coins/Amount") == "300", 5));
+        Assert.True(game.host.RunUntil(() => Text($"{GameHost.FirstScreen}/TopBar/CurrencyPanels/Coins/Amount") == "300", 5));
     }
 
     [Fact]

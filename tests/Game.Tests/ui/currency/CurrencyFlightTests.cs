@@ -49,15 +49,15 @@ public sealed class CurrencyFlightTests
         using var game = new CurrencyGame();
         CurrencyGame.BuildScreen("Second");
         game.host.Step();
-        var landed = new Dictionary<string, int> { [CurrencyGame.MainScreen] = 0, ["Second"] = 0 };
-        game.Panel("Coins").onParticleImpact.AddListener(() => landed[CurrencyGame.MainScreen]++);
+        var landed = new Dictionary<string, int> { [CurrencyGame.FirstScreen] = 0, ["Second"] = 0 };
+        game.Panel("Coins").onParticleImpact.AddListener(() => landed[CurrencyGame.FirstScreen]++);
         game.Panel("Coins", "Second").onParticleImpact.AddListener(() => landed["Second"]++);
 
         game.controller.CreditAndAnimateFlying(new CurrencyAmount(CurrencyGame.Coins, amount), CurrencyGame.Cause, start, startSize);
 
         Assert.Equal(2 * perPanel, game.FlyingIcons().Count);
         game.host.RunSeconds(4);
-        Assert.Equal(perPanel, landed[CurrencyGame.MainScreen]);
+        Assert.Equal(perPanel, landed[CurrencyGame.FirstScreen]);
         Assert.Equal(perPanel, landed["Second"]);
         Assert.Equal($"{200 + amount}", game.Panel("Coins", "Second").textAmount!.text);
     }

@@ -18,7 +18,7 @@ public sealed class CurrencyGame : IDisposable
     public const int Coins = 1;
     public const int Energy = 3;
     public const int Gems = 4;
-    public const string MainScreen = "MainScreen";
+    public const string FirstScreen = GameHost.FirstScreen;
 
     public static readonly CurrencyCause Cause = new("test", "currencyUi", CurrencyCause.Source.Cheat, 1);
 
@@ -66,14 +66,14 @@ public sealed class CurrencyGame : IDisposable
         screen.SetActive(true);
     }
 
-    public static string PanelPath(string name, string screen = MainScreen) => $"{screen}/TopBar/CurrencyPanels/{name}";
+    public static string PanelPath(string name, string screen = FirstScreen) => $"{screen}/TopBar/CurrencyPanels/{name}";
 
-    public T Panel<T>(string name, string screen = MainScreen) where T : CurrencyPanel => host.probe.Get(PanelPath(name, screen)).sceneObject.GetComponent<T>()!;
+    public T Panel<T>(string name, string screen = FirstScreen) where T : CurrencyPanel => host.probe.Get(PanelPath(name, screen)).sceneObject.GetComponent<T>()!;
 
-    public CurrencyPanel Panel(string name, string screen = MainScreen) => Panel<CurrencyPanel>(name, screen);
+    public CurrencyPanel Panel(string name, string screen = FirstScreen) => Panel<CurrencyPanel>(name, screen);
 
     /// <summary>Where a panel's icon shows, in screen pixels, as a test reads the screen.</summary>
-    public Vector2 IconCentre(string name, string screen = MainScreen) => host.probe.ScreenRect(PanelPath(name, screen) + "/Icon").center;
+    public Vector2 IconCentre(string name, string screen = FirstScreen) => host.probe.ScreenRect(PanelPath(name, screen) + "/Icon").center;
 
     /// <summary>The currency icons in flight on the particle overlay.</summary>
     public List<Transform> FlyingIcons()

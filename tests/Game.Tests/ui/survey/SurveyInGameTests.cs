@@ -94,7 +94,7 @@ public sealed class SurveyInGameTests : IDisposable
 
         Assert.Equal(before + 10, GemsHeld);
         Assert.False(Popups.IsVisible(SurveyManager.PopupId));
-        Assert.True(game.host.RunUntil(() => game.host.probe.TextOf("MainScreen/TopBar/CurrencyPanels/Gems/Amount") == $"{before + 10}", 5));
+        Assert.True(game.host.RunUntil(() => game.host.probe.TextOf($"{GameHost.FirstScreen}/TopBar/CurrencyPanels/Gems/Amount") == $"{before + 10}", 5));
     }
 
     [Fact]

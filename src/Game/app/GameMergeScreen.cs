@@ -1,0 +1,136 @@
+using Engine;
+using Modules.Framework.Utilities;
+using Modules.Framework.Currency.UI;
+using Modules.Framework.Localization;
+using Modules.Framework.Particles;
+using Modules.Framework.Player.UI;
+using Modules.Framework.UI;
+using Modules.Game.Controller.Merge;
+using Modules.Game.Merge;
+using Modules.Game.Screens;
+using Modules.Game.UI.Task;
+using UI;
+using UiButtonComponent = Engine.Button;
+
+namespace Game.App;
+
+/// <summary>
+/// The merge board's screen: the top bar with the currency panels and the player's level, the place of the
+/// customers' task list, the 7 × 9 board with its controller, and the inventory button below it. Flying pictures,
+/// effects and floating texts play over the board on the screen's own canvas; the board's drag image rides on an
+/// overlay drag layer.
+/// </summary>
+public static class GameMergeScreen
+{
+    public const string RootName = "MergeScreen";
+
+    /// <summary>The area the task list fills, between the top bar and the board.</summary>
+    public const string TaskListArea = "TaskList";
+
+    public const string InventoryCaptionKey = "merge_inventory_button";
+    public const string HomeCaptionKey = "merge_home_button";
+
+    /// <summary>The picture on the inventory button.</summary>
+    public const string InventoryIcon = "school_backpack";
+
+    /// <summary>The board is drawn at this share of its size, so the task list fits above it.</summary>
+    public const float BoardScale = 0.9f;
+
+    public static readonly Vector2Int BoardSize = new(7, 9);
+
+    public static IReadOnlyList<string> LocaKeys => [InventoryCaptionKey, HomeCaptionKey];
+
+    public static readonly TextFormattingDefinition ErrorText = Formatting("merge_error_text", Palette.Coral, Palette.White);
+    public static readonly TextFormattingDefinition LockedText = Formatting("merge_locked_text", Palette.Cream, Palette.Brown);
+    public static readonly TextFormattingDefinition DiscoveryText = Formatting("merge_discovery_text", Palette.Gold, Palette.Brown);
+
+    public static readonly Template Screen = new("MergeScreen", root =>
+    {
+        root.layer = GameUi.UiLayer;
+        var dragLayer = UiSlotBoard.CreateDragLayer("MergeBoardDragLayer");
+        MergeController? controller = null;
+        MergeInventoryButton? inventory = null;
+        new UiNode(RootName)
+        {
+            children =
+            {
+                new UiImage("Background", Theme.Background) { anchor = Anchors.StretchAll },
+                new UiImage("TopBar", Theme.SeaPanel)
+                {
+                    anchor = Anchors.TopStretch,
+                    position = new(0, -30),
+                    size = new(-60, 160),
+                    children =
+                    {
+                        CurrencyTopBar.Panels(),
+                        new UiLevelPanel { anchor = Anchors.BottomLeft, pivot = new(0, 1), position = new(10, -12) },
+                    },
+                },
+                new UiNode(TaskListArea) { anchor = Anchors.TopStretch, pivot = new(0.5f, 1), position = new(0, -320), size = new(-60, 260) },
+                new UiSlotBoard("Board", BoardSize, dragLayer.transform)
+                {
+                    anchor = Anchors.TopCentre,
+                    pivot = new(0.5f, 1),
+                    position = new(0, -590),
+                    scale = new Vector3(BoardScale, BoardScale, 1),
+                },
+                new UiButton("InventoryButton", "", Theme.SecondaryButton, onClick: () => inventory?.ShowInventory())
+                {
+                    anchor = Anchors.BottomLeft,
+                    pivot = new(0, 0),
+                    position = new(64, 40),
+                    size = new(380, 120),
+                    children =
+                    {
+                        new UiImage("Icon", new ImageStyle { sprite = InventoryIcon, raycastTarget = false }) { anchor = Anchors.CentreLeft, position = new(66, 4), size = new(104, 104) },
+                        new UiLabel("Label", "Inventory", Theme.ButtonText) { anchor = Anchors.StretchAll, position = new(60, 0), size = new(-140, 0) }.Localized(InventoryCaptionKey),
+                    },
+                }.With<MergeInventoryButton>(button => inventory = button),
+                new UiButton("HomeButton", "Home", Theme.PrimaryButton)
+                {
+                    anchor = Anchors.BottomRight,
+                    pivot = new(1, 0),
+                    position = new(-64, 40),
+                    size = new(300, 120),
+                }.LocalizedCaption(HomeCaptionKey).With<UIBackToHomeButton>(home => home.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(home.OnClick)),
+                new UiNode("Effects") { anchor = Anchors.StretchAll }.With<UISlotParticleSpawner>(spawner => spawner.particle = ParticleTemplates.Picture("BoardPicture", ParticleArt.Glow, 104)),
+                new UiNode("Texts") { anchor = Anchors.StretchAll }.With<FloatingTextSpawner>(texts => texts.floatingTextPrefab = ParticleTemplates.FloatingText),
+            },
+        }
+        .With<Canvas>(canvas =>
+        {
+            canvas.renderMode = RenderMode.Camera;
+            canvas.planeDistance = 10;
+        })
+        .With<MergeController>(board =>
+        {
+            controller = board;
+            board.UIBoard = board.transform.Find("Board")!.GetComponent<UIBoard>();
+            board.VFXRoot = board.transform.Find("Effects");
+            board.particleSpawner = board.VFXRoot!.GetComponent<UISlotParticleSpawner>();
+            board.textSpawner = board.transform.Find("Texts")!.GetComponent<FloatingTextSpawner>();
+            board.errorTextFormatting = ErrorText;
+            board.lockedTextFormatting = LockedText;
+            board.discoveryTextFormatting = DiscoveryText;
+            MergeBoardMarks.Dress(board);
+        })
+        .With<MergeScreen>(screen =>
+        {
+            screen.screenId = GameScreens.Merge;
+            screen.dragLayer = dragLayer.sceneObject;
+            screen.returnToHomeButton = screen.transform.Find("HomeButton")!.sceneObject;
+            screen.onSetMergeConfigId.AddPersistentListener(id =>
+            {
+                if (id == null) return;
+                if (inventory != null) inventory.mergeBoardId = id;
+                if (controller != null) controller.MergeConfigId = id;
+            });
+        })
+        .BuildOn(root);
+        MergeScreenTaskList.AddTo(root, root.transform.Find(TaskListArea)!);
+        root.AddComponent<MergeDiscoveryStateController>();
+    });
+
+    private static TextFormattingDefinition Formatting(string name, Color text, Color outline) =>
+        new() { name = name, textColor = text, textOutlineColor = outline, textOutlineSize = 0.2f };
+}
