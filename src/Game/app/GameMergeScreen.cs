@@ -129,6 +129,7 @@ public static class GameMergeScreen
         .BuildOn(root);
         MergeScreenTaskList.AddTo(root, root.transform.Find(TaskListArea)!);
         root.AddComponent<MergeDiscoveryStateController>();
+        Modules.Game.Tutorial.MergeScreenTutorial.AddTo(root);
     });
 
     private static TextFormattingDefinition Formatting(string name, Color text, Color outline) =>

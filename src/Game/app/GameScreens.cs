@@ -82,6 +82,7 @@ public static class GameScreens
             screen.screenId = Main;
             screen.settingsButton = screen.transform.Find("SettingsButton")!.sceneObject;
         })
+        .With<StableModeButtons>()
         .BuildOn(root);
     });
 

@@ -60,21 +60,73 @@ public sealed class TutorialGameTests : IDisposable
         Assert.False(Manager.IsStepDefinitionFinished(Step("tutorial_first_merge")));
     }
 
+    private static Vector2 CentreOf(TutorialObjectComponent target) => TutorialTargets.ScreenBounds(target.sceneObject).center;
+
+    private static bool Active(string step) => Manager.IsStepDefinitionActive(Step(step));
+
+    private static bool Finished(string step) => Manager.IsStepDefinitionFinished(Step(step));
+
+    private static string Mode => GameHost.Get<GameModeManager>().gameModeIdCurrent ?? "";
+
+    /// <summary>Taps the target the pointer points at, once the pointer shows.</summary>
+    private static void TapPointed(GameHost game)
+    {
+        var arrow = Scene.FindFirst<TutorialArrowComponent>()!;
+        Assert.True(game.host.RunUntil(() => arrow.pointerVisual?.sceneObject.activeSelf == true && arrow.pointer?.IsActive() == true, 5), "no pointer showed");
+        game.host.Pointer.Click((Vector2)arrow.pointer!.GetBounds().center);
+        game.host.Step(2);
+    }
+
     [Fact]
-    public void A_step_whose_targets_never_come_is_given_up_with_an_error_and_the_game_goes_on()
+    public void A_fresh_save_is_played_through_the_tutorial_by_following_the_pointer()
     {
         using var game = FreshGame();
         TapThroughWelcome(game);
-        Assert.True(game.host.RunUntil(() => Outgray.HasHole, 5));
-        game.host.Pointer.Click(Target(TutorialIds.BoardButton));
-        game.host.RunUntil(() => GameHost.Get<GameModeManager>().gameModeIdCurrent == "merge", 5);
+        TapPointed(game);
+        Assert.True(game.host.RunUntil(() => Mode == "merge", 5));
 
-        Assert.True(game.host.RunUntil(() => Manager.IsStepDefinitionFinished(Step("tutorial_first_merge")), Manager.targetTimeoutInSeconds + 5));
+        var arrow = Scene.FindFirst<TutorialArrowComponent>()!;
+        Assert.True(game.host.RunUntil(() => arrow.pointer is DragPointer drag && drag.IsActive() && arrow.pointerVisual?.sceneObject.activeSelf == true, 5), "no drag pointer on the board");
+        Assert.True(game.host.RunUntil(() => Outgray.HasHole, 2));
+        var items = TutorialTargets.Enabled(TutorialTargetMarks.Identifier(TutorialIds.MergeItem));
+        var (from, to) = (CentreOf(items[0]), CentreOf(items[1]));
+        Assert.Same(Outgray, UIRaycaster.RaycastTop(new Vector2(540, 200)));
+        Assert.NotSame(Outgray, UIRaycaster.RaycastTop(from));
+        game.host.Pointer.Drag(from, to);
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_first_merge"), 3), "the merge did not finish the first step");
 
+        Assert.True(game.host.RunUntil(() => Active("tutorial_tap_producer"), 3));
+        TapPointed(game);
+        game.host.RunSeconds(0.5);
+        TapPointed(game);
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_tap_producer"), 3), "the producer's taps did not finish its step");
+
+        Assert.True(game.host.RunUntil(() => Active("tutorial_deliver_task"), 5), "the delivery step did not start");
+        TapPointed(game);
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_deliver_task"), 5), "the delivery did not finish its step");
+        Assert.False(Manager.StableModeActive);
+
+        Assert.True(game.host.RunUntil(() => Active("tutorial_start_quest"), 5));
+        TapPointed(game);
+        Assert.True(game.host.RunUntil(() => Mode == "main", 5), "the home button did not lead back to the town");
+    }
+
+    [Fact]
+    public void A_step_whose_targets_are_destroyed_is_given_up_with_an_error_and_the_game_goes_on()
+    {
+        using var game = FreshGame();
+        TapThroughWelcome(game);
+        TapPointed(game);
+        Assert.True(game.host.RunUntil(() => Mode == "merge" && Outgray.HasHole, 5));
+
+        foreach (var item in TutorialTargets.Enabled(TutorialTargetMarks.Identifier(TutorialIds.MergeItem))) EngineObject.Destroy(item);
+        game.host.RunSeconds(Manager.targetTimeoutInSeconds - 1);
+        Assert.False(Finished("tutorial_first_merge"));
+
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_first_merge"), 5));
         Assert.Contains(game.log.Errors, e => e.StartsWith("Tutorial: step \"tutorial_first_merge\" waited 30 s for a target that did not come"));
-        game.host.RunSeconds(1);
-        Assert.False(Outgray.sceneObject.activeInHierarchy);
-        Assert.False(Manager.IsStepDefinitionActive(Step("tutorial_first_merge")));
+        Assert.True(game.host.RunUntil(() => Active("tutorial_tap_producer"), 3), "the next step did not follow");
+        Assert.Equal("merge", Mode);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace Modules.Game.Tutorial;
 
 /// <summary>
 /// Where tutorial targets show on the screen, in reference pixels (origin bottom-left, y up, z 0): a UI element through
-/// its own canvas (an overlay as it is, a camera canvas through its camera), any other object by its bounds seen
+/// its own canvas (an overlay, or a camera canvas without its camera, as it is; a camera canvas through its camera; a
+/// world canvas through its camera or the main one), any other object by its bounds seen
 /// through the main camera. Pointers, the outgray and the dialogs all work in this space, so targets on the world
 /// map, on the board and in popups line up with the tutorial's overlay, where one unit is one reference pixel.
 /// </summary>
@@ -53,8 +54,14 @@ public static class TutorialTargets
         var canvas = rect.GetComponentInParent<Canvas>(includeInactive: true);
         if (canvas == null) return Nothing;
         var corners = rect.GetWorldCorners();
-        var camera = canvas.rootCanvas.renderMode == RenderMode.Overlay ? null : canvas.rootCanvas.worldCamera ?? Camera.main;
-        if (canvas.rootCanvas.renderMode != RenderMode.Overlay && camera == null) return Nothing;
+        var root = canvas.rootCanvas;
+        var camera = root.renderMode switch
+        {
+            RenderMode.Camera => root.worldCamera,
+            RenderMode.World => root.worldCamera ?? Camera.main,
+            _ => null,
+        };
+        if (root.renderMode == RenderMode.World && camera == null) return Nothing;
         var min = new Vector2(float.MaxValue, float.MaxValue);
         var max = new Vector2(float.MinValue, float.MinValue);
         foreach (var corner in corners)

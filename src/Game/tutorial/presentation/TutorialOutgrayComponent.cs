@@ -6,7 +6,8 @@ namespace Modules.Game.Tutorial;
 /// <summary>
 /// Darkens the screen around the active sub-step's targets: the cover's hole follows the targets every frame, shaped
 /// like the target's own picture when there is exactly one target with one, else like the default hole. Input reaches
-/// the game only through the hole, and not even there while the sub-step waits for a tap anywhere.
+/// the game only through the hole, and not even there while the sub-step waits for a tap anywhere; a fading outgray lets
+/// every tap through.
 /// </summary>
 public sealed class TutorialOutgrayComponent : Behaviour
 {
@@ -68,6 +69,7 @@ public sealed class TutorialOutgrayComponent : Behaviour
     private IEnumerator HideRoutine()
     {
         _isHiding = true;
+        if (outgrayHole != null) outgrayHole.raycastTarget = false;
         yield return null;
         objectIdentifierts.Clear();
         if (outgrayHole == null || _canvasGroup == null)
@@ -92,6 +94,7 @@ public sealed class TutorialOutgrayComponent : Behaviour
             {
                 Tweens.Kill(_canvasGroup);
                 _canvasGroup.alpha = _fadeIn ? 0 : 1;
+                outgrayHole.raycastTarget = true;
                 hole.SetActive(true);
                 if (_fadeIn) Fade(1);
             }

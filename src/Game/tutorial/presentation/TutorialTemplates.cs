@@ -52,7 +52,7 @@ public static class TutorialDialogTemplates
                 new UiLabel("Text", "", Theme.Body) { anchor = Anchors.StretchAll, position = new(130, -30), size = new(-320, -110) },
             },
         }
-        .With<CanvasGroup>()
+        .With<CanvasGroup>(group => group.blocksRaycasts = false)
         .With<CharacterDialog>(dialog =>
         {
             dialog.canvasGroup = dialog.GetComponent<CanvasGroup>();
@@ -72,7 +72,7 @@ public static class TutorialDialogTemplates
                 new UiLabel("Text", "", Theme.Body) { anchor = Anchors.StretchAll, size = new(-70, -50) },
             },
         }
-        .With<CanvasGroup>()
+        .With<CanvasGroup>(group => group.blocksRaycasts = false)
         .With<DynamicTutorialDialog>(dialog =>
         {
             dialog.canvasGroup = dialog.GetComponent<CanvasGroup>();
