@@ -10,6 +10,7 @@ public static class TutorialServices
     public static Template Manager(TutorialStepDefinitionCollection content, SceneObject analyticsTrackers) => new(nameof(TutorialManager), root =>
     {
         var manager = root.AddComponent<TutorialManager>();
+        root.AddComponent<PopupTutorialTargets>();
         manager.tutorialStepDefinitionCollection = content;
         manager.tutorialStepStableMode = content.tutorialStepStableMode;
         if (analyticsTrackers.GetComponentInChildren<TutorialTracker>(true) is { } progress) manager.OnTutorialEvent.AddPersistentListener(progress.Track);
