@@ -109,6 +109,55 @@ public sealed class TutorialGameTests : IDisposable
         Assert.True(game.host.RunUntil(() => Active("tutorial_start_quest"), 5));
         TapPointed(game);
         Assert.True(game.host.RunUntil(() => Mode == "main", 5), "the home button did not lead back to the town");
+
+        // The quest's start button comes with the story's quest popups; until they carry it, its step is given up. The
+        // decoration chooser opens in a quest: its step waits for it and lets the board's steps go first.
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_start_quest"), Manager.targetTimeoutInSeconds + 10));
+        Assert.False(Finished("tutorial_choose_decoration"));
+        game.host.Pointer.Click(Target(TutorialIds.BoardButton));
+        Assert.True(game.host.RunUntil(() => Mode == "merge" && Active("tutorial_store_item"), 10), "the inventory step did not start");
+        Assert.True(game.host.RunUntil(() => arrow.pointer is DragPointer drag && drag.IsActive() && arrow.pointerVisual?.sceneObject.activeSelf == true, 5));
+        game.host.RunSeconds(1);
+        game.host.Pointer.Drag(CentreOf(Target(TutorialIds.InventoryItem)), CentreOf(Target(TutorialIds.InventoryButton)));
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_store_item"), 5), "the item did not go into the inventory");
+
+        Assert.True(game.host.RunUntil(() => Active("tutorial_open_chest"), 5));
+        TapPointed(game);
+        game.host.RunSeconds(0.5);
+        if (!Finished("tutorial_open_chest")) TapPointed(game);
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_open_chest"), 5), "the chest did not open");
+        Assert.False(Manager.IsStepDefinitionActive(Step("tutorial_open_chest")));
+    }
+
+    public static TheoryData<int, string, string> StepsAndModes => new()
+    {
+        { 0, "tutorial_first_merge", "main" },
+        { 1, "tutorial_tap_producer", "merge" },
+        { 2, "tutorial_deliver_task", "merge" },
+        { 3, "tutorial_start_quest", "merge" },
+        { 5, "tutorial_store_item", "merge" },
+        { 6, "tutorial_open_chest", "merge" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepsAndModes))]
+    public void A_restart_after_the_earlier_steps_resumes_at_the_next_one(int finished, string next, string mode)
+    {
+        string[] earlier;
+        using (var first = FreshGame())
+        {
+            first.host.RunSeconds(1);
+            earlier = [.. Manager.tutorialStepDefinitionCollection.tutorialSteps.Take(finished).Select(s => s!.StepId)];
+            foreach (var step in earlier) Manager.State.Set(step + "_finished", true);
+            first.Quit();
+        }
+
+        using var again = new GameHost(data.path, GameHost.Start.AddMinutes(5), withTutorial: true);
+        again.host.RunUntil(() => Mode == "main", 30);
+        if (mode == "merge") GameHost.Get<GameModeManager>().SwitchTo("merge", null);
+
+        Assert.True(again.host.RunUntil(() => Active(next), 10), $"{next} did not resume");
+        Assert.All(earlier, step => Assert.True(Finished(step)));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public sealed class TutorialOutgrayComponent : Behaviour
     public const float FadeDuration = 0.3f;
 
     public InverseMask? outgrayHole;
+    /// <summary>The hole's shape around several targets; none: the plain box around them, which a stretched picture would round off too much.</summary>
     public Sprite? outgrayHoleDefaultImage;
     public EventAsset? EventTutorialOutgrayHide;
     public GameEventTutorialSubSetDefinition? EventTutorialOutgrayUpdate;

@@ -108,7 +108,6 @@ public static class TutorialOverlay
         var view = Deferred<TutorialOutgrayComponent>(outgrayComponent, component =>
         {
             component.outgrayHole = outgray;
-            component.outgrayHoleDefaultImage = Sprites.Load("theme/panel");
             component.EventTutorialOutgrayHide = events.EventTutorialOutgrayHide;
             component.EventTutorialOutgrayUpdate = events.EventTutorialOutgrayUpdate;
         });
