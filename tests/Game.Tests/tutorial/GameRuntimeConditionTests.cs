@@ -34,6 +34,7 @@ public sealed class GameRuntimeConditionTests : IDisposable
         { "an empty bag has no item over 0", new RuntimeConditionAvailableResourceCount { requiredResourceCount = 0 }, false },
         { "the board has an empty slot", new RuntimeConditionFreeTilesOnMergeBoard(), true },
         { "the board is not full", new RuntimeConditionInventoryRequired(), false },
+        { "the inventory has free slots", new RuntimeConditionInventoryPlace(), false },
         { "no source cycle lasts a day", new RuntimeConditionSourceRechargeTimeHigherThanThreshold { thresholdInSeconds = 86400 }, false },
         { "no story task is asked for", new RuntimeConditionTasksSolved(), true },
         { "an unknown quest is not finished", new RuntimeConditionQuestFinished { QuestId = "no_such_quest" }, false },

@@ -2,6 +2,7 @@ using Engine;
 using Modules.Framework.Currency;
 using Modules.Framework.Player;
 using Modules.Framework.Services;
+using Modules.Game.Inventory;
 using Modules.Game.Merge;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.QuestSystem.Managers;
@@ -49,6 +50,13 @@ public sealed class RuntimeConditionFreeTilesOnMergeBoard : RuntimeCondition
         var free = MergeGame.GetEmptySlots(boards.GetMainBoard()).Count();
         return exactlyAsRequired ? free == requiredFreeTiles : free >= requiredFreeTiles;
     }
+}
+
+/// <summary>Met while the inventory has no free usable slot; never without the inventory.</summary>
+public sealed class RuntimeConditionInventoryPlace : RuntimeCondition
+{
+    public override bool IsConditionMet() =>
+        ServiceContainer.Get<InventoryStateManager>() is { } inventory && !inventory.inventoryBoard.HasEmptySlot(MergeSlot.State.Active);
 }
 
 /// <summary>Met while the main board is full and holds no pair that would merge.</summary>

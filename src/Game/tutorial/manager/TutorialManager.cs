@@ -57,7 +57,6 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
     private readonly Dictionary<TutorialObjectIdentifier, int> tutorialObjectTriggers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TutorialProgressEvent, int> progressEvent = new();
     private bool tapped;
-    private Routine? _tapDelayRoutine;
     private bool _tapDelayStarted;
     private bool _tappedDelayOver;
 
@@ -212,7 +211,7 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
         if (!_tapDelayStarted)
         {
             _tapDelayStarted = true;
-            _tapDelayRoutine = StartRoutine(TapDelay(delay));
+            StartRoutine(TapDelay(delay));
         }
         return _tappedDelayOver;
     }
@@ -236,7 +235,6 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
         _tappedDelayOver = false;
         if (delay > 0) yield return new WaitSeconds(delay);
         _tappedDelayOver = true;
-        _tapDelayRoutine = null;
     }
 
     private void BuildSequences()

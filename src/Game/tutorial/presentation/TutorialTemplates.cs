@@ -105,7 +105,7 @@ public static class TutorialOverlay
             active = false,
         }.With<CanvasGroup>().With<InverseMask>(mask => mask.color = Palette.Backdrop).Build(canvas.transform).GetComponent<InverseMask>()!;
         var outgrayComponent = new SceneObject("OutgrayView", canvas.transform);
-        var view = Deferred<TutorialOutgrayComponent>(outgrayComponent, component =>
+        Deferred<TutorialOutgrayComponent>(outgrayComponent, component =>
         {
             component.outgrayHole = outgray;
             component.EventTutorialOutgrayHide = events.EventTutorialOutgrayHide;
@@ -136,17 +136,15 @@ public static class TutorialOverlay
             bottom.EventTutorialBottomTextHide = events.EventTutorialBottomTextHide;
             bottom.EventTutorialBottomTextUpdate = events.EventTutorialBottomTextUpdate;
         });
-        _ = view;
     });
 
     /// <summary>Adds a component configured before it wakes, so it listens to its events from its first moment.</summary>
-    private static T Deferred<T>(SceneObject host, Action<T> configure) where T : Behaviour, new()
+    private static void Deferred<T>(SceneObject host, Action<T> configure) where T : Behaviour, new()
     {
         var wasActive = host.activeSelf;
         host.SetActive(false);
         var component = host.AddComponent<T>();
         configure(component);
         host.SetActive(wasActive);
-        return component;
     }
 }
