@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Framework.UI.Popups;
 using Framework.UI.Popups.Events;
@@ -7,7 +8,8 @@ using Modules.Game.Screens;
 namespace Modules.Game.Tutorial;
 
 /// <summary>
-/// Marks the tutorial's targets inside popups as they open: the decoration chooser's choose button and every button
+/// Marks the tutorial's targets inside popups as they open: the decoration chooser's looks other than the shown one, its
+/// choose button, and every button
 /// that starts a quest.
 /// </summary>
 public sealed class PopupTutorialTargets : Behaviour
@@ -29,11 +31,17 @@ public sealed class PopupTutorialTargets : Behaviour
         if (_popupManager != null && _popupManager.IsAlive()) _popupManager.onShowPopup.RemoveListener(Mark);
     }
 
-    private void Mark(ShowPopupEvent shown)
+    /// <summary>A popup fills its lists when it starts, after it was shown; its targets are marked in the next frame.</summary>
+    private void Mark(ShowPopupEvent shown) => StartRoutine(MarkStarted(shown));
+
+    private IEnumerator MarkStarted(ShowPopupEvent shown)
     {
-        if (_popupManager?.Find(shown.popupId) is not { } popup) return;
+        yield return null;
+        if (_popupManager?.Find(shown.popupId) is not { } popup) yield break;
         foreach (var quest in popup.GetComponentsInChildren<StartQuestButtonComponent>(true)) quest.sceneObject.MarkAsTutorialTarget(TutorialIds.QuestButton);
-        if (shown.popupId != DecoChooseOptionPopup.Id) return;
+        if (shown.popupId != DecoChooseOptionPopup.Id) yield break;
+        foreach (var look in popup.GetComponentsInChildren<DecoChooseOptionSlot>(true))
+            if (!look.IsSelected) look.sceneObject.MarkAsTutorialTarget(TutorialIds.DecorationOption);
         foreach (var button in popup.GetComponentsInChildren<Button>(true))
             if (button.name == ChooseButton) button.sceneObject.MarkAsTutorialTarget(TutorialIds.DecorationChoice);
     }

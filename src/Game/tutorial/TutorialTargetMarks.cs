@@ -33,6 +33,7 @@ public static class TutorialIds
     public const string Producer = "tut_producer";
     public const string DeliverTask = "tut_deliver_task";
     public const string QuestButton = "tut_quest_button";
+    public const string DecorationOption = "tut_deco_option";
     public const string DecorationChoice = "tut_deco_choice";
     public const string InventoryItem = "tut_inventory_item";
     public const string InventoryButton = "tut_inventory_button";

@@ -126,7 +126,37 @@ public sealed class TutorialGameTests : IDisposable
         game.host.RunSeconds(0.5);
         if (!Finished("tutorial_open_chest")) TapPointed(game);
         Assert.True(game.host.RunUntil(() => Finished("tutorial_open_chest"), 5), "the chest did not open");
-        Assert.False(Manager.IsStepDefinitionActive(Step("tutorial_open_chest")));
+
+        // A bubble comes from a merge now and then; here one is put on the board, and popped as the cell's pop button does.
+        var board = GameHost.Get<Modules.Game.Merge.MergeBoardStateManager>().GetMainBoard()!;
+        var (free, slot) = Modules.Game.Merge.MergeGame.GetEmptySlots(board).First(e => e.slot.CurrentState == Modules.Game.Merge.MergeSlot.State.Active);
+        slot.Set(new Modules.Game.Resources.ResourceData(GameHost.Get<Modules.Game.Resources.ResourceManager>().FindResourceConfig("Fish"), 1, Modules.Game.Merge.MergeSlot.State.Bubble));
+        slot.Init();
+        var controller = Scene.FindFirst<Modules.Game.Controller.Merge.MergeController>()!;
+        controller.ResetUI(false);
+        Assert.True(game.host.RunUntil(() => Active("tutorial_pop_bubble") && arrow.pointer?.IsActive() == true, 5), "the bubble step did not start");
+        Assert.Equal(free, Target(TutorialIds.Bubble).GetComponent<UI.UISlot>()!.Pos);
+        controller.PopBubble(free);
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_pop_bubble"), 3), "the popped bubble did not finish its step");
+
+        // The decoration chooser opens in a quest; here the fountain's own long-press path opens it.
+        game.host.Pointer.Click(Target(TutorialIds.HomeButton));
+        Assert.True(game.host.RunUntil(() => Mode == "main", 5));
+        var fountain = GameHost.Get<Modules.Game.Decoration.DecorationManager>().FindById("plaza_fountain")!;
+        fountain.ShowVariant(1);
+        fountain.SubmitVariant();
+        MainThread.Post(fountain.GetComponent<Modules.Game.Decoration.ReplaceableDecoration>()!.ShowReplaceMenu);
+        Assert.True(game.host.RunUntil(() => Active("tutorial_choose_decoration"), 5), "the decoration step did not start");
+        game.host.RunSeconds(1);
+        TapPointed(game);
+        var choose = TutorialTargetMarks.Identifier(TutorialIds.DecorationChoice);
+        Assert.True(game.host.RunUntil(() => arrow.pointer is FollowPointerCenter { } at && at.targetObjectID == choose, 3), "the choose button was not pointed at");
+        TapPointed(game);
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_choose_decoration"), 3), "the choice did not finish its step");
+
+        game.host.RunSeconds(1);
+        Assert.False(Manager.IsAnySequenceActive());
+        Assert.Equal(8, Manager.tutorialStepDefinitionCollection.tutorialSteps.Count(s => Manager.IsStepDefinitionFinished(s)));
     }
 
     public static TheoryData<int, string, string> StepsAndModes => new()
