@@ -44,6 +44,7 @@ public sealed class GameContent
     public const string ResourceMigrationsAsset = "resource_migrations";
     public const string DiscoveryGoalsAsset = "discovery_goals";
     public const string WorldMapAsset = "world_map";
+    public const string TutorialAsset = "tutorial_steps";
     public const string InventorySlotsAsset = "inventory_slots";
     public const string TaskGeneratorsAsset = "main_board_task_generators";
 
@@ -89,8 +90,11 @@ public sealed class GameContent
     /// <summary>The extra tasks the main board gets on discoveries, piled-up top-level items and new sessions.</summary>
     public TaskGeneratorSettings taskGenerators = new();
 
+    /// <summary>The tutorial's steps for the first minutes.</summary>
+    public TutorialStepDefinitionCollection tutorial = new();
+
     /// <summary>The content whose texts are localization keys.</summary>
-    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, decorations, .. itemLines];
+    public IEnumerable<ILocalizedContent> LocalizedContent => [currencies, notifications, surveys, characters, story, worldMap, decorations, tutorial, .. itemLines];
 
     /// <summary>The content that names pictures.</summary>
     public IEnumerable<IPicturedContent> PicturedContent => [currencies, mainBoard, characters, story, worldMap, decorations, .. itemLines];
@@ -143,6 +147,7 @@ public sealed class GameContent
         surveys = Assets.Load<SurveyDefinitions>(SurveysAsset) ?? new SurveyDefinitions();
         worldMap = Assets.Load<WorldMapDefinition>(WorldMapAsset) ?? new WorldMapDefinition();
         decorations = DecorationContent.Load(Assets.report);
+        tutorial = Assets.Load<TutorialStepDefinitionCollection>(TutorialAsset) ?? new TutorialStepDefinitionCollection();
     }
 
     /// <summary>The checks across records: the currencies rewards name, the store link, and the texts.</summary>

@@ -130,6 +130,7 @@ public static class GameMergeScreen
         MergeScreenTaskList.AddTo(root, root.transform.Find(TaskListArea)!);
         root.AddComponent<MergeDiscoveryStateController>();
         MergeScreenAddOns.AddTo(root, controller!);
+        Modules.Game.Tutorial.MergeScreenTutorial.AddTo(root);
     });
 
     private static TextFormattingDefinition Formatting(string name, Color text, Color outline) =>

@@ -12,6 +12,7 @@ using Modules.Game.GameModes;
 using Modules.Game.QuestSystem.UI.Panel;
 using Modules.Game.QuestSystem.UI.Screens.Quest;
 using Modules.Game.Screens;
+using Modules.Game.Tutorial;
 using UiButtonComponent = Engine.Button;
 
 namespace Game.App;
@@ -66,7 +67,8 @@ public static class GameScreens
                     pivot = new(0.5f, 0),
                     position = new(0, 150),
                     size = Theme.ButtonSize,
-                }.LocalizedCaption(BoardButtonKey).With<UIGoToMergeGameButton>(go => go.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(go.OnClick)),
+                }.LocalizedCaption(BoardButtonKey).With<UIGoToMergeGameButton>(go => go.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(go.OnClick))
+                    .TutorialTarget(TutorialIds.BoardButton),
                 new UiSettingsButton() { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-40, 40) },
                 new UiDiscoveryBookButton() { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(40, 40) },
                 GameMahjong.PanelButton(),
@@ -83,6 +85,7 @@ public static class GameScreens
             screen.screenId = Main;
             screen.settingsButton = screen.transform.Find("SettingsButton")!.sceneObject;
         })
+        .With<StableModeButtons>()
         .BuildOn(root);
     });
 

@@ -117,7 +117,8 @@ public static class GameServices
             review.storeUrl = content.app.StoreListing;
         }),
         Service<ConditionalPopupOpener>(opener => opener.conditionalOpenPopups = content.conditionalPopups.items),
-        Service<SurveyManager>(surveys => surveys.surveyDefinitions = content.surveys.items));
+        Service<SurveyManager>(surveys => surveys.surveyDefinitions = content.surveys.items),
+        Modules.Game.Tutorial.TutorialServices.Manager(content.tutorial, analyticsTrackers));
 
     /// <summary>The world map's decorations with their journal and item drops.</summary>
     public static ServiceCollection Decorations(GameContent content) => new("decorations", DecorationServices.All(content.decorations));

@@ -37,7 +37,6 @@ public static class GameWorld
         CharacterScene.Build(content.characters, content.worldMap.camera.pitch);
         EngineObject.Instantiate(Camera(content.worldMap));
         new SceneObject(nameof(MergeGameCamera)).AddComponent<MergeGameCamera>();
-        new SceneObject("TutorialStableMode").AddComponent<TutorialStableModeOff>();
     }
 
     public static Template Map(WorldMapDefinition map) => new(MapName, root =>

@@ -33,6 +33,7 @@ public sealed class CharactersScreenshotTests
             Prefs.SetInt(LegalManager.PrivacyKey, 1);
             GameScenes.RegisterAll();
             host.Load(GameScenes.Game);
+            Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
             host.RunSeconds(2);
             var mara = ServiceContainer.Get<CharacterManager>()!.FindById("mara")!;
             mara.bubble!.Show(ServiceContainer.Get<LocalizationManager>()!.GetLoca("idle_speach_bubble"), 30, 102);

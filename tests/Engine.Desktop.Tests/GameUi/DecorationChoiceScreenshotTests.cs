@@ -28,6 +28,7 @@ public sealed class DecorationChoiceScreenshotTests
             Prefs.SetInt(LegalManager.PrivacyKey, 1);
             GameScenes.RegisterAll();
             host.Load(GameScenes.Game);
+            Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
             host.RunSeconds(2);
             var fountain = ServiceContainer.Get<DecorationManager>()!.FindById("plaza_fountain")!;
             fountain.ShowVariant(1);

@@ -126,6 +126,7 @@ internal sealed class GamePicture(CanvasPicture picture, IReadOnlyDictionary<str
         beforeLoad();
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);
+        Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
         host.Step();
         var paths = open(ServiceContainer.Get<PopupManager>()!).ToList();
         host.RunSeconds(1);

@@ -32,7 +32,8 @@ public sealed class GameHost : IDisposable
     /// The game has told its intro, so the world map shows at the start; a save file's own story replaces this. Clear
     /// for a game that tells its story from the beginning.
     /// </param>
-    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null, Action? beforeStart = null, bool? isDevBuild = null, bool storyBegun = true)
+    /// <param name="withTutorial">Whether the tutorial guides the player; off for the tests of other parts of the game.</param>
+    public GameHost(string dataFolder, DateTime? now = null, Action? beforeLoad = null, Action? beforeStart = null, bool? isDevBuild = null, bool storyBegun = true, bool withTutorial = false)
     {
         host = new HeadlessHost(new HeadlessOptions { dataPath = dataFolder, now = now ?? Start, isDevBuild = isDevBuild ?? ApplicationState.IsDebugBuild });
         log = Log.Capture();
@@ -40,6 +41,7 @@ public sealed class GameHost : IDisposable
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);
         ServiceContainer.Get<GameStateManager>()!.onLoad.AddListener(loads.Add);
+        if (Modules.Game.Tutorial.TutorialManager.instance is { } tutorial) tutorial.switchedOff = !withTutorial;
         beforeStart?.Invoke();
         if (storyBegun) BeginStory();
         host.Step();
