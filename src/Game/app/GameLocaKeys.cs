@@ -5,6 +5,7 @@ using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Decoration;
+using Modules.Game.Merge.UI.Popups;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
 
@@ -52,7 +53,8 @@ public static class GameLocaKeys
             .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
             .Concat(Group("world map", GameScreens.LocaKeys)).Concat(Group("merge screen", GameMergeScreen.LocaKeys))
             .Concat(Group("decorations", DecorationTexts.Keys))
-            .Concat(Group("discovery book", DiscoveryTexts.Keys));
+            .Concat(Group("discovery book", DiscoveryTexts.Keys))
+            .Concat(Group("item popups", ItemPopupTexts.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

@@ -7,6 +7,7 @@ using Modules.Framework.Player.UI;
 using Modules.Framework.Review;
 using Modules.Framework.UI;
 using Modules.Game.Decoration;
+using Modules.Game.Merge.UI.Popups.Inventory;
 
 namespace Game.App;
 
@@ -35,6 +36,7 @@ public static class GamePopups
         PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder),
         SurveyTemplates.PopupSurvey(SortingOrder),
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
+        InventoryPopupTemplates.Popup(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

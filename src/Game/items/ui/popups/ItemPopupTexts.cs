@@ -1,0 +1,9 @@
+using Modules.Game.Merge.UI.Popups.Inventory;
+
+namespace Modules.Game.Merge.UI.Popups;
+
+/// <summary>The localization keys the item popups and the slot info panel ask for by name.</summary>
+public static class ItemPopupTexts
+{
+    public static IReadOnlyList<string> Keys => [.. InventoryPopupTemplates.LocaKeys];
+}
