@@ -1,3 +1,4 @@
+using Modules.Game.Merge.Info;
 using Modules.Game.Merge.UI.Popups.Inventory;
 
 namespace Modules.Game.Merge.UI.Popups;
@@ -5,5 +6,5 @@ namespace Modules.Game.Merge.UI.Popups;
 /// <summary>The localization keys the item popups and the slot info panel ask for by name.</summary>
 public static class ItemPopupTexts
 {
-    public static IReadOnlyList<string> Keys => [.. InventoryPopupTemplates.LocaKeys];
+    public static IReadOnlyList<string> Keys => [.. InventoryPopupTemplates.LocaKeys, .. SlotInfoPanelTemplates.LocaKeys];
 }
