@@ -7,6 +7,7 @@ using Modules.Framework.Player.UI;
 using Modules.Framework.Review;
 using Modules.Framework.UI;
 using Modules.Game.Decoration;
+using Modules.Game.Merge.UI.Popups.ChooseResource;
 using Modules.Game.Merge.UI.Popups.Inventory;
 
 namespace Game.App;
@@ -37,6 +38,7 @@ public static class GamePopups
         SurveyTemplates.PopupSurvey(SortingOrder),
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
         InventoryPopupTemplates.Popup(SortingOrder),
+        ChooseResourceTemplates.Popup(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

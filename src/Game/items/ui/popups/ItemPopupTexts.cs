@@ -1,4 +1,5 @@
 using Modules.Game.Merge.Info;
+using Modules.Game.Merge.UI.Popups.ChooseResource;
 using Modules.Game.Merge.UI.Popups.Inventory;
 
 namespace Modules.Game.Merge.UI.Popups;
@@ -6,5 +7,5 @@ namespace Modules.Game.Merge.UI.Popups;
 /// <summary>The localization keys the item popups and the slot info panel ask for by name.</summary>
 public static class ItemPopupTexts
 {
-    public static IReadOnlyList<string> Keys => [.. InventoryPopupTemplates.LocaKeys, .. SlotInfoPanelTemplates.LocaKeys];
+    public static IReadOnlyList<string> Keys => [.. InventoryPopupTemplates.LocaKeys, .. SlotInfoPanelTemplates.LocaKeys, .. ChooseResourceTemplates.LocaKeys];
 }
