@@ -8,6 +8,7 @@ using Modules.Framework.UI;
 using Modules.Game.Controller.Merge;
 using Modules.Game.Merge;
 using Modules.Game.Merge.Info;
+using Modules.Game.Merge.UI.Popups.NewSource;
 using Modules.Game.Screens;
 using UI;
 using UiButtonComponent = Engine.Button;
@@ -128,6 +129,7 @@ public static class GameMergeScreen
         })
         .BuildOn(root);
         SlotInfoPanelTemplates.AddTo(root);
+        root.AddComponent<NewSourcePresenter>();
     });
 
     private static TextFormattingDefinition Formatting(string name, Color text, Color outline) =>

@@ -9,6 +9,7 @@ using Modules.Framework.UI;
 using Modules.Game.Decoration;
 using Modules.Game.Merge.UI.Popups.ChooseResource;
 using Modules.Game.Merge.UI.Popups.Inventory;
+using Modules.Game.Merge.UI.Popups.NewSource;
 
 namespace Game.App;
 
@@ -39,6 +40,7 @@ public static class GamePopups
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
         InventoryPopupTemplates.Popup(SortingOrder),
         ChooseResourceTemplates.Popup(SortingOrder),
+        NewSourceTemplates.Popup(SortingOrder),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);
