@@ -121,7 +121,7 @@ public static class SlotInfoPanelTemplates
         {
             ThumbnailGroup(),
             Named(new UiLabel(NameText, "", Theme.Heading with { fontSize = 46, wordWrap = false, minFontSize = 30, alignment = TextAnchor.MiddleLeft }) { anchor = Anchors.TopStretch, pivot = new(0, 1), position = new(TextLeft, -Inset - 8), size = new(-TextLeft - TextRight, 60) }, NameText),
-            Named(new UiLabel(TitleText, "", Theme.Small with { fontSize = 32, color = Palette.Brown, alignment = TextAnchor.UpperLeft }) { anchor = Anchors.TopStretch, pivot = new(0, 1), position = new(TextLeft, -Inset - 72), size = new(-TextLeft - TextRight, 84) }, TitleText),
+            Named(new UiLabel(TitleText, "", Theme.Small with { fontSize = 32, minFontSize = 22, color = Palette.Brown, alignment = TextAnchor.UpperLeft }) { anchor = Anchors.TopStretch, pivot = new(0, 1), position = new(TextLeft, -Inset - 72), size = new(-TextLeft - TextRight, 84) }, TitleText),
             Named(new UiImage(DescriptionIcon, Picture("theme/wait_badge")) { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(TextLeft, Inset + 14), size = new(50, 50) }, DescriptionIcon),
             Named(new UiLabel(DescriptionText, "", Theme.Heading with { fontSize = 42, color = Palette.Coral, wordWrap = false, alignment = TextAnchor.MiddleLeft }) { anchor = Anchors.BottomStretch, pivot = new(0, 0), position = new(TextLeft + 62, Inset + 10), size = new(-TextLeft - TextRight - 62, 58) }, DescriptionText),
             new UiNode(ButtonSection)

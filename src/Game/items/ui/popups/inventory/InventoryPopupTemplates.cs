@@ -18,6 +18,7 @@ public static class InventoryPopupTemplates
     public const string ActiveGround = "theme/board_tile";
     public const string LockedGround = "theme/locked_tile";
     public const string LockPicture = "theme/board_lock";
+    public const string LockShade = "theme/board_shade";
     public const string PremiumIcon = "theme/currency_gem";
 
     public static IReadOnlyList<string> LocaKeys => [TitleKey, HintKey];
@@ -34,8 +35,8 @@ public static class InventoryPopupTemplates
             size = new(TileSize, TileSize),
             children =
             {
-                new UiImage("LockedForeground0", ItemPopupFrame.Picture(LockPicture)) { size = new(96, 96), position = new(0, 20) },
-                new UiImage("LockedForeground1", ItemPopupFrame.Picture(null)) { anchor = Anchors.StretchAll },
+                new UiImage("LockedForeground1", ItemPopupFrame.Picture(LockShade) with { color = new Color(1, 1, 1, 0.35f) }) { anchor = Anchors.StretchAll, size = new(-16, -16) },
+                new UiImage("LockedForeground0", ItemPopupFrame.Picture(LockPicture)) { size = new(96, 96), position = new(0, 24) },
                 new UiImage("Thumbnail", ItemPopupFrame.Picture(null)) { size = new(144, 144) },
                 new UiImage("MergeCurrency", ItemPopupFrame.Picture(null)) { anchor = Anchors.TopRight, pivot = new(1, 1), position = new(-8, -8), size = new(52, 52) },
                 new UiButton("BuySlotButton", "", Theme.PrimaryButton)

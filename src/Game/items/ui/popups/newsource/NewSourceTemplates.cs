@@ -38,7 +38,7 @@ public static class NewSourceTemplates
         var popup = ItemPopupFrame.Frame<NewSourceDiscoveredPopUp>(root, NewSourceDiscoveredPopUp.PopupId, sortingOrder);
         var uiRoot = root.AddComponent<UIRoot>();
         var wrapper = ItemPopupFrame.Panel(popup, new(920, 1180), false,
-            Named(new UiImage("Flare", ItemPopupFrame.Picture(ParticleArt.Glow) with { color = Palette.Gold }) { anchor = Anchors.TopCentre, position = new(0, -360), size = new(560, 560) }, NewSourceDiscoveredPopUp.Flare),
+            Named(new UiImage("Flare", ItemPopupFrame.Picture(ParticleArt.Glow) with { color = Palette.Gold }) { anchor = Anchors.TopCentre, position = new(0, -100), size = new(560, 560) }, NewSourceDiscoveredPopUp.Flare),
             Named(new UiImage("Banner", ImageStyle.Sliced("theme/button_primary") with { raycastTarget = false })
             {
                 anchor = Anchors.TopCentre,
@@ -46,15 +46,15 @@ public static class NewSourceTemplates
                 size = new(760, 150),
                 children = { new UiLabel("Title", "New source!", Theme.TitleOnSea) { anchor = Anchors.StretchAll, position = new(0, 8), size = new(-60, -30) }.Localized(TitleKey) },
             }, NewSourceDiscoveredPopUp.Banner),
-            Named(new UiImage("Thumbnail", ItemPopupFrame.Picture(null)) { anchor = Anchors.TopCentre, position = new(0, -360), size = new(300, 300) }, NewSourceDiscoveredPopUp.Thumbnail),
+            Named(new UiImage("Thumbnail", ItemPopupFrame.Picture(null)) { anchor = Anchors.TopCentre, position = new(0, -230), size = new(300, 300) }, NewSourceDiscoveredPopUp.Thumbnail),
             Named(new UiNode("Produces")
             {
                 anchor = Anchors.TopStretch,
-                position = new(0, -610),
+                position = new(0, -580),
                 size = new(-100, 80),
                 children = { Named(new UiLabel("ProducesText", "", Theme.Heading with { fontSize = 50 }) { anchor = Anchors.StretchAll }, NewSourceDiscoveredPopUp.ProducesText) },
             }, NewSourceDiscoveredPopUp.Produces),
-            new UiRow("Products", spacing: 24) { anchor = Anchors.TopCentre, position = new(0, -790), size = new(860, EntrySize) }
+            new UiRow("Products", spacing: 24) { anchor = Anchors.TopCentre, position = new(0, -740), size = new(860, EntrySize) }
                 .With<HorizontalLayoutGroup>(row => row.childAlignment = TextAnchor.MiddleCenter),
             Named(new UiLabel("Continue", "Tap to continue", Theme.Body with { color = Palette.BrownSoft }) { anchor = Anchors.BottomStretch, position = new(0, 70), size = new(-100, 70) }.Localized(ContinueKey), NewSourceDiscoveredPopUp.Continue),
             new UiNode("Flights") { anchor = Anchors.StretchAll }.With<ResourceParticleSystem>(flights => flights.prefabParticle = ParticleTemplates.ResourceItem));
