@@ -1,11 +1,11 @@
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
+using Modules.Game.Merge.UI.Popups;
 using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
 using Modules.Framework.Player;
 using Modules.Framework.Review;
 using Modules.Game.Decoration;
-using Modules.Game.Merge.UI.Popups;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.Advertisement.UI.Popups.VideoAd;
 
@@ -46,15 +46,14 @@ public static class GameLocaKeys
     public static IReadOnlyList<string> SettingsAndLegal => [.. SettingsPopupLayout.LocaKeys, .. PopupLegalLayout.LocaKeys];
 
     public static IEnumerable<LocaKeyUse> Uses() =>
-        Group("general", General).Concat(Group("settings and legal", SettingsAndLegal))
+        Group("general", General).Concat(Group("item popups", ItemPopupTexts.Keys)).Concat(Group("settings and legal", SettingsAndLegal))
             .Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
             .Concat(Group("ads", VideoAdPopup.LocaKeys))
             .Concat(Group("currency popups", CurrencyTexts.Keys))
             .Concat(Group("player level", PlayerTexts.Keys)).Concat(Group("review", ReviewTexts.Keys)).Concat(Group("survey", SurveyTemplates.Keys))
             .Concat(Group("world map", GameScreens.LocaKeys)).Concat(Group("merge screen", GameMergeScreen.LocaKeys))
             .Concat(Group("decorations", DecorationTexts.Keys))
-            .Concat(Group("discovery book", DiscoveryTexts.Keys))
-            .Concat(Group("item popups", ItemPopupTexts.Keys));
+            .Concat(Group("discovery book", DiscoveryTexts.Keys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));
 }

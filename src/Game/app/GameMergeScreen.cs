@@ -94,6 +94,7 @@ public static class GameMergeScreen
                     position = new(-30, -204),
                     size = new(250, 104),
                 }.LocalizedCaption(HomeCaptionKey).With<UIBackToHomeButton>(home => home.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(home.OnClick)),
+                SlotInfoPanelTemplates.Panel(),
                 new UiNode("Effects") { anchor = Anchors.StretchAll }.With<UISlotParticleSpawner>(spawner => spawner.particle = ParticleTemplates.Picture("BoardPicture", ParticleArt.Glow, 104)),
                 new UiNode("Texts") { anchor = Anchors.StretchAll }.With<FloatingTextSpawner>(texts => texts.floatingTextPrefab = ParticleTemplates.FloatingText),
             },
@@ -103,6 +104,7 @@ public static class GameMergeScreen
             canvas.renderMode = RenderMode.Camera;
             canvas.planeDistance = 10;
         })
+        .With<NewSourcePresenter>()
         .With<MergeController>(board =>
         {
             controller = board;
@@ -128,8 +130,6 @@ public static class GameMergeScreen
             });
         })
         .BuildOn(root);
-        SlotInfoPanelTemplates.AddTo(root);
-        root.AddComponent<NewSourcePresenter>();
     });
 
     private static TextFormattingDefinition Formatting(string name, Color text, Color outline) =>

@@ -145,6 +145,12 @@ public sealed partial class MergeSlotInfoController : Behaviour
     /// <summary>The controller selected the cell at <paramref name="slotPos"/>: the panel shows it and redraws it every second.</summary>
     public void UpdateSlot(Vector2Int slotPos)
     {
+        // The controller also reports the origin after a collect or a used-up source, while no cell there is selected.
+        if (mergeController?.SelectedSlot is not { } selected || selected.Pos != slotPos)
+        {
+            ShowDefaultInfo();
+            return;
+        }
         _slot = _board?.GetSlot(slotPos);
         _slotPos = slotPos;
         _lastResource = default;

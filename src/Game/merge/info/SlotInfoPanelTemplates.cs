@@ -2,7 +2,6 @@ using Engine;
 using Modules.Framework.Advertisement.DataObjects;
 using Modules.Framework.Localization;
 using Modules.Framework.UI;
-using Modules.Game.Screens;
 using Modules.Game.Tutorial;
 using Zelk;
 using static Modules.Game.Merge.Info.SlotInfoNames;
@@ -36,11 +35,11 @@ public static class SlotInfoPanelTemplates
 
     private static readonly ButtonStyle TileButton = new() { background = ImageStyle.Sliced("theme/board_tile"), caption = Theme.ButtonText, pressedScale = 0.94f };
 
-    /// <summary>Builds the panel over the bottom of the merge screen <paramref name="screenRoot"/>; it follows the screen's board and its controller's selection.</summary>
-    public static MergeSlotInfoController AddTo(SceneObject screenRoot)
+    /// <summary>The panel along the bottom of the merge screen; it binds itself to the screen's board and its board controller's selection.</summary>
+    public static UiNode Panel()
     {
         MergeSlotInfoController? panel = null;
-        new UiImage(PanelName, Theme.Panel)
+        return new UiImage(PanelName, Theme.Panel)
         {
             anchor = Anchors.BottomStretch,
             pivot = new(0.5f, 0),
@@ -86,13 +85,7 @@ public static class SlotInfoPanelTemplates
         {
             panel = controller;
             Dress(controller);
-        }).Build(screenRoot.transform);
-        var screen = screenRoot.GetComponentInChildren<MergeScreen>(true);
-        screen?.onSetMergeConfigId.AddPersistentListener(id =>
-        {
-            if (id != null && panel != null) panel.MergeConfigId = id;
-        });
-        return panel!;
+        }).With<MergeScreenBoardBinding>();
     }
 
     private static void Dress(MergeSlotInfoController panel)
@@ -110,7 +103,6 @@ public static class SlotInfoPanelTemplates
         panel.ButtonActionGrayed = panel.transform.Find(ContainerInactive)!.Find("ButtonActionGrayed")!.GetComponent<UIRoot>();
         panel.centerObject = panel.transform.Find(Container)!.sceneObject;
         panel.centerObject.AddComponent<TutorialObjectComponent>();
-        panel.mergeController = panel.GetComponentInParent<Controller.Merge.MergeController>(true);
     }
 
     /// <summary>The view of an item: its tile, its name, what it does or when it is ready, and the buttons of its actions.</summary>

@@ -86,6 +86,19 @@ public sealed class SlotInfoPanelTests : IDisposable
         Assert.True(!play.game.log.Errors.Any(), string.Join("\n", play.game.log.Errors));
     }
 
+    [Fact]
+    public void Collecting_a_coin_item_leaves_the_panel_on_its_hint_rather_than_on_another_cell()
+    {
+        Put(1, 2, Item("Money", 1));
+        play.Tap(1, 2);
+        Assert.Equal(InfoType.Active, Panel.CurrentInfo);
+
+        play.Tap(1, 2);
+
+        Assert.True(play.Slot(1, 2).IsEmpty);
+        Assert.Equal(InfoType.Default, Panel.CurrentInfo);
+    }
+
     [Theory]
     [InlineData(4, "Active; small: Remove /  [theme/trash_bin]")]
     [InlineData(5, "Active; small: Sell / 1 [theme/currency_coin]")]

@@ -134,6 +134,22 @@ public sealed class InventoryPopupTests : IDisposable
     }
 
     [Fact]
+    public void With_every_slot_bought_the_buy_action_charges_nothing()
+    {
+        while (GameHost.Get<Modules.Game.Inventory.InventoryStateManager>().UnlockNextSlot())
+        {
+        }
+        SetGems(100000);
+        var popup = Open();
+        Assert.DoesNotContain(Enumerable.Range(0, 16), i => Tile(popup, i).buySlotButton!.activeSelf);
+
+        popup.PurchaseSlot();
+
+        Assert.Equal(100000, play.currencies.GetAmount(Gems));
+        Assert.Contains(play.game.log.Warnings, w => w.Contains("nothing to buy", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_empty_tile_does_nothing_and_a_full_board_keeps_the_item_in_the_inventory_with_the_text_board_full()
     {
         var stored = play.inventory.GetSlot(new Vector2Int(0, 1));
