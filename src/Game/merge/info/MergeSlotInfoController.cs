@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
 using Framework.UI.Popups;
-using Modules.Framework.Advertisement.Managers;
 using Modules.Framework.Advertisement.DataObjects;
+using Modules.Framework.Advertisement.Managers;
 using Modules.Framework.Currency;
 using Modules.Framework.Localization;
 using Modules.Framework.Services;

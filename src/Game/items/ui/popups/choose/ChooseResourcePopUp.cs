@@ -20,8 +20,6 @@ public sealed class ChooseResourcePopUp : PopupBehaviour
     private ChooseResourcePopupArgs? _chooseResourcePopupArgs;
     private int _selectedResourceIndex = -1;
 
-    public int SelectedResourceIndex => _selectedResourceIndex;
-
     public override void Init(PopupArgs? args)
     {
         base.Init(args);

@@ -28,8 +28,6 @@ public sealed class PopupInventory : PopupBehaviour
     private CurrencyController? _currencyController;
     private ObjectIdentifier? _mergeBoardId;
 
-    public ObjectIdentifier? MergeBoardId => _mergeBoardId;
-
     protected override void Awake()
     {
         base.Awake();

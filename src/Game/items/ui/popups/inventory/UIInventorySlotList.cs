@@ -1,8 +1,8 @@
 using Engine;
 using KVO;
 using Modules.Framework.Currency;
-using Modules.Framework.Services;
 using Modules.Framework.Particles;
+using Modules.Framework.Services;
 using Modules.Game.Resources;
 using Modules.Game.Tutorial;
 using Zelk;
@@ -26,8 +26,6 @@ public sealed class UIInventorySlotList : UITable<UIInventorySlotList.Entry>
 
     /// <summary>One inventory slot as a tile draws it; <see cref="SlotPos"/> does not change the look.</summary>
     public readonly record struct Entry(bool IsEmpty, ResourceConfigBase? Config, int Level, MergeSlot.State State, Vector2Int SlotPos, int MergeCurrencyId, bool IsFirstLocked);
-
-    public int Costs => _costs;
 
     public void Refresh(MergeBoard inventoryBoard, Action buttonListener, int costs, ObjectIdentifier? mergeBoardId)
     {
