@@ -59,7 +59,7 @@ public sealed class InventoryPopupTests : IDisposable
         Enumerable.Range(0, 16).Single(i => Tile(popup, i).buySlotButton!.activeSelf);
 
     [Fact]
-    public void An_item_stored_by_a_drag_comes_back_by_a_tap_on_its_tile_and_the_board_points_at_it_when_the_popup_closes()
+    public void An_item_stored_by_a_drag_comes_back_by_a_tap_on_its_tile_the_board_points_at_it_and_keeps_it_after_a_restart()
     {
         Put(1, 2, Item("Fish", 2));
         play.DragToInventory(1, 2);
@@ -86,6 +86,10 @@ public sealed class InventoryPopupTests : IDisposable
         play.host.Step();
         Assert.Equal(before + 1, Pointers());
         Assert.True(!play.game.log.Errors.Any(), string.Join("\n", play.game.log.Errors));
+
+        play.Restart();
+        Assert.Equal(Item("Fish", 2), new ResourceData(play.Slot(landing.x, landing.y).Config, play.Slot(landing.x, landing.y).Level));
+        Assert.All(play.inventory.Enum(), p => Assert.True(p.slot.IsEmpty));
     }
 
     [Fact]
