@@ -906,6 +906,69 @@ def board_hints():
     hint_pointer("hint_pointer")
     meter("meter_track", hex_colour("3B2414", 0.55), hex_colour("5A3A22", 0.55), hex_colour("2A190D", 0.8), sheen=False)
     meter("meter_fill", hex_colour("46CDBD"), hex_colour("23A897"), hex_colour("116A5F"), sheen=True)
+def info_badge(name, size=96):
+    """A teal disc with a white "i": the sign that a tap tells more about the item."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    disc(canvas, c, c, c - 6, hex_colour("46CDBD"), hex_colour("23A897"), hex_colour("116A5F"), 3)
+    disc(canvas, c, c + 20, 7, hex_colour("FFFFFF"), hex_colour("FFFFFF"))
+    rounded(canvas, (c - 6, c - 28, c + 6, c + 8), 5, hex_colour("FFFFFF"), hex_colour("F1F1F1"))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def play_badge(name, size=96):
+    """A white disc with a teal play sign: a rewarded video is ready."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    disc(canvas, c, c, c - 6, hex_colour("FFFFFF"), hex_colour("EDE6DA"), hex_colour("116A5F"), 3)
+    points = [(c - 12, c - 20), (c + 20, c), (c - 12, c + 20)]
+    def sign(x, y):
+        cover = coverage(polygon_distance(x, y, points) - 3)
+        return hex_colour("23A897", cover) if cover > 0 else None
+    canvas.paint(sign)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def wait_badge(name, size=96):
+    """A cream clock face with a brown rim and hands: something is on its way."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    disc(canvas, c, c, c - 6, hex_colour("FFF9EC"), hex_colour("F1DDB8"), hex_colour("7A5A40"), 4)
+    for (ax, ay), (bx, by), width in (((c, c), (c, c + 26), 4.5), ((c, c), (c + 18, c - 6), 4.5)):
+        def hand(x, y, a=(ax, ay), b=(bx, by), width=width):
+            cover = coverage(segment_distance(x, y, a, b) - width)
+            return hex_colour("4A2E1B", cover) if cover > 0 else None
+        canvas.paint(hand)
+    disc(canvas, c, c, 6, hex_colour("F4683F"), hex_colour("C6472A"))
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def trash_bin(name, size=96):
+    """A slate bin with its lid: removing an item."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    body = [(c - 26, 70), (c + 26, 70), (c + 20, 10), (c - 20, 10)]
+    def bin_body(x, y):
+        d = polygon_distance(x, y, body) - 2
+        cover = coverage(d)
+        if cover <= 0:
+            return None
+        colour = mix(hex_colour("8FA6B8"), hex_colour("5E768A"), max(0.0, min(1.0, (70 - y) / 60)))
+        if d > -3 or (abs(x - c) < 2.5 and 18 < y < 62) or (abs(x - c + 12) < 2.5 and 18 < y < 62) or (abs(x - c - 12) < 2.5 and 18 < y < 62):
+            colour = hex_colour("3E5566")
+        return colour[:3] + (cover,)
+    canvas.paint(bin_body)
+    rounded(canvas, (c - 32, 72, c + 32, 82), 4, hex_colour("8FA6B8"), hex_colour("5E768A"), hex_colour("3E5566"), 2.5)
+    rounded(canvas, (c - 9, 80, c + 9, 90), 3, hex_colour("8FA6B8"), hex_colour("5E768A"), hex_colour("3E5566"), 2.5)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def slot_info_icons():
+    """The small signs of the merge screen's slot info panel."""
+    info_badge("info_badge")
+    play_badge("play_badge")
+    wait_badge("wait_badge")
+    trash_bin("trash_bin")
 
 
 def main():
@@ -940,6 +1003,7 @@ def main():
     info_tiles()
     board_marks()
     board_hints()
+    slot_info_icons()
 
 
 if __name__ == "__main__":

@@ -1,5 +1,6 @@
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
+using Modules.Game.Merge.UI.Popups;
 using Modules.Framework.Currency.UI;
 using Modules.Framework.Localization;
 using Modules.Framework.Player;
@@ -48,7 +49,7 @@ public static class GameLocaKeys
     public static IReadOnlyList<string> SettingsAndLegal => [.. SettingsPopupLayout.LocaKeys, .. PopupLegalLayout.LocaKeys];
 
     public static IEnumerable<LocaKeyUse> Uses() =>
-        Group("general", General).Concat(Group("settings and legal", SettingsAndLegal))
+        Group("general", General).Concat(Group("item popups", ItemPopupTexts.Keys)).Concat(Group("settings and legal", SettingsAndLegal))
             .Concat(Group("board", Board)).Concat(Group("story", Story)).Concat(Group("shop and events", ShopAndEvents))
             .Concat(Group("ads", VideoAdPopup.LocaKeys))
             .Concat(Group("currency popups", CurrencyTexts.Keys))

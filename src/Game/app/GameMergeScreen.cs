@@ -7,6 +7,8 @@ using Modules.Framework.Player.UI;
 using Modules.Framework.UI;
 using Modules.Game.Controller.Merge;
 using Modules.Game.Merge;
+using Modules.Game.Merge.Info;
+using Modules.Game.Merge.UI.Popups.NewSource;
 using Modules.Game.Screens;
 using Modules.Game.UI.Task;
 using UI;
@@ -34,7 +36,7 @@ public static class GameMergeScreen
     public const string InventoryIcon = "school_backpack";
 
     /// <summary>The board is drawn at this share of its size, so the task list fits above it.</summary>
-    public const float BoardScale = 0.9f;
+    public const float BoardScale = 0.83f;
 
     public static readonly Vector2Int BoardSize = new(7, 9);
 
@@ -76,23 +78,24 @@ public static class GameMergeScreen
                 },
                 new UiButton("InventoryButton", "", Theme.SecondaryButton, onClick: () => inventory?.ShowInventory())
                 {
-                    anchor = Anchors.BottomLeft,
-                    pivot = new(0, 0),
-                    position = new(64, 40),
-                    size = new(380, 120),
+                    anchor = Anchors.TopRight,
+                    pivot = new(1, 1),
+                    position = new(-300, -204),
+                    size = new(340, 104),
                     children =
                     {
-                        new UiImage("Icon", new ImageStyle { sprite = InventoryIcon, raycastTarget = false }) { anchor = Anchors.CentreLeft, position = new(66, 4), size = new(104, 104) },
-                        new UiLabel("Label", "Inventory", Theme.ButtonText) { anchor = Anchors.StretchAll, position = new(60, 0), size = new(-140, 0) }.Localized(InventoryCaptionKey),
+                        new UiImage("Icon", new ImageStyle { sprite = InventoryIcon, raycastTarget = false }) { anchor = Anchors.CentreLeft, position = new(52, 4), size = new(84, 84) },
+                        new UiLabel("Label", "Inventory", Theme.ButtonText with { fontSize = 44 }) { anchor = Anchors.StretchAll, position = new(44, 0), size = new(-108, 0) }.Localized(InventoryCaptionKey),
                     },
                 }.With<MergeInventoryButton>(button => inventory = button),
                 new UiButton("HomeButton", "Home", Theme.PrimaryButton)
                 {
-                    anchor = Anchors.BottomRight,
-                    pivot = new(1, 0),
-                    position = new(-64, 40),
-                    size = new(300, 120),
+                    anchor = Anchors.TopRight,
+                    pivot = new(1, 1),
+                    position = new(-30, -204),
+                    size = new(250, 104),
                 }.LocalizedCaption(HomeCaptionKey).With<UIBackToHomeButton>(home => home.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(home.OnClick)),
+                SlotInfoPanelTemplates.Panel(),
                 new UiNode("Effects") { anchor = Anchors.StretchAll }.With<UISlotParticleSpawner>(spawner => spawner.particle = ParticleTemplates.Picture("BoardPicture", ParticleArt.Glow, 104)),
                 new UiNode("Texts") { anchor = Anchors.StretchAll }.With<FloatingTextSpawner>(texts => texts.floatingTextPrefab = ParticleTemplates.FloatingText),
             },
@@ -102,6 +105,7 @@ public static class GameMergeScreen
             canvas.renderMode = RenderMode.Camera;
             canvas.planeDistance = 10;
         })
+        .With<NewSourcePresenter>()
         .With<MergeController>(board =>
         {
             controller = board;

@@ -2,6 +2,9 @@ using Engine;
 using Framework.UI.Popups;
 using Framework.UI.Popups.Legal;
 using Framework.UI.Popups.Settings;
+using Modules.Game.Merge.UI.Popups.ChooseResource;
+using Modules.Game.Merge.UI.Popups.Inventory;
+using Modules.Game.Merge.UI.Popups.NewSource;
 using Modules.Framework.Currency.UI;
 using Modules.Framework.Player.UI;
 using Modules.Framework.Review;
@@ -35,6 +38,9 @@ public static class GamePopups
     /// <summary>New templates for one popup manager.</summary>
     public static List<Template> All() =>
     [
+        InventoryPopupTemplates.Popup(SortingOrder),
+        ChooseResourceTemplates.Popup(SortingOrder),
+        NewSourceTemplates.Popup(SortingOrder),
         InfoTemplate(), SettingsTemplate(), LegalTemplate(), GamePlatform.VideoPopup(), .. CurrencyPopups.All(SortingOrder),
         PlayerLevelTemplates.LevelUp(SortingOrder), PlayerLevelTemplates.PlayerLevel(SortingOrder), ReviewTemplates.PopupReview(SortingOrder),
         SurveyTemplates.PopupSurvey(SortingOrder),
