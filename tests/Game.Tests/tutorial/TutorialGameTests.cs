@@ -110,9 +110,13 @@ public sealed class TutorialGameTests : IDisposable
         TapPointed(game);
         Assert.True(game.host.RunUntil(() => Mode == "main", 5), "the home button did not lead back to the town");
 
-        // The quest's start button comes with the story's quest popups; until they carry it, its step is given up. The
+        // The quest panel's start button opens the quest's popup; here the popup is closed again, so the quest waits. The
         // decoration chooser opens in a quest: its step waits for it and lets the board's steps go first.
-        Assert.True(game.host.RunUntil(() => Finished("tutorial_start_quest"), Manager.targetTimeoutInSeconds + 10));
+        Assert.True(game.host.RunUntil(() => Active("tutorial_start_quest") && arrow.pointer?.IsActive() == true && arrow.pointerVisual?.sceneObject.activeSelf == true, 5), "no pointer at the quest's start button");
+        TapPointed(game);
+        Assert.True(game.host.RunUntil(() => Finished("tutorial_start_quest"), 3), "the quest's start button did not finish its step");
+        GameHost.Get<Framework.UI.Popups.PopupManager>().HideAll();
+        game.host.RunSeconds(1);
         Assert.False(Finished("tutorial_choose_decoration"));
         game.host.Pointer.Click(Target(TutorialIds.BoardButton));
         Assert.True(game.host.RunUntil(() => Mode == "merge" && Active("tutorial_store_item"), 10), "the inventory step did not start");

@@ -2,6 +2,7 @@ using Engine;
 using Modules.Framework.Localization;
 using Modules.Framework.UI;
 using Modules.Game.QuestSystem.Handlers.QuestSystem.UI;
+using Modules.Game.Tutorial;
 using Zelk;
 
 namespace Modules.Game.QuestSystem.UI.Popups.QuestInfo;
@@ -120,7 +121,7 @@ public static class QuestInfoLayout
                                 new UiImage("Star", new ImageStyle { sprite = StarSprite, raycastTarget = false }) { anchor = Anchors.CentreRight, pivot = new(1, 0.5f), position = new(-30, 0), size = new(70, 70) },
                                 Named(new UiLabel("unlock_costs", "5", Theme.ButtonText) { anchor = Anchors.CentreRight, pivot = new(1, 0.5f), position = new(-100, 0), size = new(120, 80) }),
                             },
-                        }.LocalizedCaption(QuestTexts.InfoPlay).With<Transform>(play => ((RectTransform)play.Find("Caption")!).anchoredPosition = new(-70, 0)),
+                        }.LocalizedCaption(QuestTexts.InfoPlay).TutorialTarget(TutorialIds.QuestButton).With<Transform>(play => ((RectTransform)play.Find("Caption")!).anchoredPosition = new(-70, 0)),
                     },
                 }),
                 Named(new UiNode("locked_content")

@@ -1,6 +1,7 @@
 using Engine;
 using Modules.Framework.Localization;
 using Modules.Framework.UI;
+using Modules.Game.Tutorial;
 using Zelk;
 
 namespace Modules.Game.QuestSystem.UI.Panel;
@@ -40,7 +41,7 @@ public static class QuestPanelLayout
                     Named(new UiLabel("progress_text", "0/5", Theme.ButtonText with { fontSize = 40 }) { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(20, 28), size = new(320, 80) }),
                     Named(new UiImage("currency_icon", new ImageStyle { sprite = StarSprite, raycastTarget = false }) { anchor = Anchors.BottomRight, pivot = new(0.5f, 0.5f), position = new(-70, 68), size = new(100, 100) }),
                     Named(new UiButton("button_complete", "Start", Theme.PrimaryButton) { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-14, 20), size = new(140, 96), active = false }
-                        .LocalizedCaption(QuestTexts.PanelPlay)),
+                        .LocalizedCaption(QuestTexts.PanelPlay).TutorialTarget(TutorialIds.QuestButton)),
                     Named(new UiLabel("overflow_amount", "+0", Theme.Highlight with { fontSize = 38 }) { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-14, 120), size = new(140, 50), active = false }),
                     Named(new UiImage("speechbubble", Theme.Panel with { raycastTarget = false })
                     {
