@@ -853,6 +853,35 @@ def board_marks():
     board_lock("board_lock")
 
 
+def cloud_cover(name, width=270, height=480):
+    """The cloud bank that covers the screen on the way to the board: rows of soft white puffs, lit from above
+    and shaded sea-light below, filling the whole picture so nothing shows through at full colour."""
+    canvas = Canvas(width, height)
+    canvas.paint(lambda x, y: mix(hex_colour("CFE8F5"), hex_colour("F4FAFF"), y / height))
+    rows = 9
+    for row in range(rows):
+        cy = height * (row + 0.5) / rows
+        radius = height / rows * 0.95
+        count = 5
+        for column in range(count + 1):
+            shift = 0.5 if row % 2 else 0.0
+            cx = width * (column - 0.5 + shift) / (count - 1)
+            wobble = ((row * 7 + column * 13) % 5) / 5.0
+            r = radius * (0.85 + 0.35 * wobble)
+            y = cy + radius * 0.25 * (wobble - 0.5)
+            canvas.paint(round_light(cx, y - r * 0.25, r * 1.15, hex_colour("9CC3DA"), 2.2, peak=0.35))
+            def shade(px, py, cx=cx, y=y, r=r):
+                d = math.hypot(px - cx, py - y) - r
+                cover = coverage(d)
+                if cover <= 0:
+                    return None
+                t = max(0.0, min(1.0, (py - (y - r)) / (2 * r)))
+                colour = mix(hex_colour("DCEBF4"), hex_colour("FFFFFF"), t ** 0.6)
+                return colour[:3] + (cover,)
+            canvas.paint(shade)
+    canvas.save(name, [0, 0, 0, 0])
+
+
 def main():
     panel("panel", 192, 44, hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
     panel("panel_sea", 192, 44, hex_colour("1F5F8B", 0.94), hex_colour("143F63", 0.94), hex_colour("5FA8D3"), 0.45)
@@ -884,6 +913,7 @@ def main():
     currencies()
     info_tiles()
     board_marks()
+    cloud_cover("cloud_cover")
 
 
 if __name__ == "__main__":

@@ -55,7 +55,8 @@ public static class GameLocaKeys
             .Concat(Group("decorations", DecorationTexts.Keys))
             .Concat(Group("discovery book", DiscoveryTexts.Keys))
             .Concat(Group("mahjong", MahjongTemplateEditor.MahjongTexts.Keys))
-            .Concat(Group("item info", ResourceInfoTexts.Keys)).Concat(Group("task list", TaskListTexts.Keys));
+            .Concat(Group("item info", ResourceInfoTexts.Keys)).Concat(Group("task list", TaskListTexts.Keys))
+            .Concat(Group("loading screen", Modules.Game.Screens.MergeLoadingLayout.LocaKeys));
 
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));

@@ -8,6 +8,7 @@ using Modules.Framework.Review;
 using Modules.Framework.UI;
 using Modules.Game.Decoration;
 using Modules.Game.Merge.UI.Popups.ResourceInfo;
+using Modules.Game.Screens;
 
 namespace Game.App;
 
@@ -38,6 +39,7 @@ public static class GamePopups
         DecoChooseOptionLayout.Template(SortingOrder), DecorationDropLayout.Popup(SortingOrder),
         GameMahjong.Popup(SortingOrder),
         .. ResourceInfoTemplates.All(SortingOrder),
+        MergeLoadingLayout.CloudPopup(GameUi.TransitionSortingOrder - 1),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

@@ -1,0 +1,41 @@
+using Engine;
+using Framework.UI.Popups;
+
+namespace Modules.Game.Screens;
+
+/// <summary>
+/// Clouds that roll in over the screen and clear again: the background comes from clear to its own colour, stays a
+/// moment and clears quickly. Whoever opens the popup changes the view while the clouds are thickest and closes it.
+/// </summary>
+public class CloudTransitionPopup : PopupBehaviour
+{
+    public const string PopupId = "cloud_transition";
+    public const float FadeInSeconds = 1.2f;
+    public const float HoldSeconds = 0.8f;
+    public const float FadeOutSeconds = 0.3f;
+
+    /// <summary>From the start until the clouds have cleared.</summary>
+    public const float TotalSeconds = FadeInSeconds + HoldSeconds + FadeOutSeconds;
+
+    public Image? background;
+
+    private Sequence? _clouds;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (background == null) return;
+        var colour = background.color;
+        background.color = colour.WithAlpha(0);
+        _clouds = Tweens.Sequence()
+            .Append(background.TweenColor(colour, FadeInSeconds))
+            .AppendInterval(HoldSeconds)
+            .Append(background.TweenFade(0, FadeOutSeconds));
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _clouds?.Kill();
+    }
+}
