@@ -112,9 +112,10 @@ public sealed class ButterflyPanel : Behaviour
             fill += FillPerSecond * Time.deltaTime;
             if (fill >= 1)
             {
+                // The step past the end carries on into the next level, so the bar ends at the exact share.
                 _levelDisplayed++;
-                reached -= fill;
-                fill = 0;
+                reached -= 1;
+                fill -= 1;
                 SetLevelText(_levelDisplayed);
             }
             SetFill(Math.Min(fill, reached));

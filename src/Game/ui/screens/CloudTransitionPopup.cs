@@ -20,15 +20,23 @@ public class CloudTransitionPopup : PopupBehaviour
     public Image? background;
 
     private Sequence? _clouds;
+    private Color _colour;
+
+    /// <summary>Clear from the moment it is made, so the frame before its start does not flash the clouds at full colour.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (background == null) return;
+        _colour = background.color;
+        background.color = _colour.WithAlpha(0);
+    }
 
     protected override void Start()
     {
         base.Start();
         if (background == null) return;
-        var colour = background.color;
-        background.color = colour.WithAlpha(0);
         _clouds = Tweens.Sequence()
-            .Append(background.TweenColor(colour, FadeInSeconds))
+            .Append(background.TweenColor(_colour, FadeInSeconds))
             .AppendInterval(HoldSeconds)
             .Append(background.TweenFade(0, FadeOutSeconds));
     }
