@@ -22,7 +22,7 @@ public sealed class UiSeasonPanel : UiNode
     public const float TicketSize = 110;
     public const float BarOverlap = 80;
     public const float FillInset = 10;
-    public static readonly Vector2 BadgeSize = new(58, 46);
+    public static readonly Vector2 BadgeSize = new(60, 60);
 
     public static readonly TextStyle ProgressText = Theme.Small with { fontSize = 26, minFontSize = 18, color = Palette.White, outlineColor = Palette.TextShade, outlineWidth = 0.2f, wordWrap = false };
     public static readonly TextStyle BadgeText = Theme.Small with { fontSize = 26, minFontSize = 16, color = Palette.White, outlineColor = Palette.TextShade, outlineWidth = 0.2f, wordWrap = false };
@@ -54,7 +54,7 @@ public sealed class UiSeasonPanel : UiNode
             children =
             {
                 new UiLabel("Level", "1", Theme.ButtonText with { fontSize = 42 }) { anchor = Anchors.StretchAll, position = new(0, 2), size = new(-30, -40) },
-                new UiImage("Badge", new ImageStyle { sprite = "theme/board_badge", raycastTarget = false })
+                new UiImage("Badge", new ImageStyle { sprite = "theme/count_badge", raycastTarget = false })
                 {
                     anchor = Anchors.TopRight,
                     pivot = new(0.5f, 0.5f),

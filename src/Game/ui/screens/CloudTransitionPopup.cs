@@ -4,8 +4,8 @@ using Framework.UI.Popups;
 namespace Modules.Game.Screens;
 
 /// <summary>
-/// Clouds that roll in over the screen and clear again: the background comes from clear to its own colour, stays a
-/// moment and clears quickly. Whoever opens the popup changes the view while the clouds are thickest and closes it.
+/// Clouds that roll in over the screen and clear again: the background comes from clear to its own colour (thin at
+/// first, so what lies below can still be read), stays a moment and clears quickly. Whoever opens the popup changes the view while the clouds are thickest and closes it.
 /// </summary>
 public class CloudTransitionPopup : PopupBehaviour
 {
@@ -36,7 +36,7 @@ public class CloudTransitionPopup : PopupBehaviour
         base.Start();
         if (background == null) return;
         _clouds = Tweens.Sequence()
-            .Append(background.TweenColor(_colour, FadeInSeconds))
+            .Append(background.TweenColor(_colour, FadeInSeconds).SetEase(Ease.InQuad))
             .AppendInterval(HoldSeconds)
             .Append(background.TweenFade(0, FadeOutSeconds));
     }
