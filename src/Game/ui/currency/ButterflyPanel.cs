@@ -11,7 +11,8 @@ namespace Modules.Framework.Currency.UI;
 /// The top bar's season panel: the season level on the season's ticket and a bar with the currency gathered toward
 /// the next level ("3/10"). A change of the season currency glides the bar there, through the end and on from
 /// empty for each level reached; at the last level the panel reads "completed" with a full bar. Once the bar has
-/// caught up and the pass has a new reward, the pass's popup opens by itself. A tap opens it too.
+/// caught up and the pass has a new reward, the pass's popup opens by itself. A tap opens it too. Coming back into
+/// view it glides to what came in meanwhile.
 /// </summary>
 public sealed class ButterflyPanel : Behaviour
 {
@@ -38,6 +39,7 @@ public sealed class ButterflyPanel : Behaviour
     private CurrencyManager? _currencyManager;
     private PopupManager? _popupManager;
     private Routine? _animation;
+    private bool _started;
 
     public int SeasonPassId => seasonPassConfig?.SeasonPassId ?? 0;
 
@@ -55,13 +57,16 @@ public sealed class ButterflyPanel : Behaviour
     protected override void Start()
     {
         base.Start();
+        _started = true;
         Init();
     }
 
+    /// <summary>Season currency may have come in while another screen showed: the bar glides to it on the way back.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
         _currencyManager?.onChange.AddListener(OnCurrencyChange);
+        if (_started) ShowCurrentState();
     }
 
     protected override void OnDisable()
@@ -92,7 +97,12 @@ public sealed class ButterflyPanel : Behaviour
 
     private void OnCurrencyChange(CurrencyChangeEventData change)
     {
-        if (seasonPassConfig == null || change.currencyId != seasonPassConfig.CurrencyId) return;
+        if (seasonPassConfig != null && change.currencyId == seasonPassConfig.CurrencyId) ShowCurrentState();
+    }
+
+    private void ShowCurrentState()
+    {
+        if (seasonPassConfig == null) return;
         StopAnimation();
         if (AtMaxLevel()) ShowCompleted();
         else if (isActiveAndEnabled) _animation = StartRoutine(AnimateBar());

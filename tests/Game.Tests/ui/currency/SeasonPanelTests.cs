@@ -1,5 +1,8 @@
 using Engine;
+using Game.App;
+using Game.Tests.app;
 using Modules.Framework.Currency.UI;
+using Modules.Framework.GameModes;
 
 namespace Game.Tests.ui.currency;
 
@@ -8,6 +11,7 @@ public sealed class SeasonPanelTests : IDisposable
 {
     private const int Season = UiSeasonPanel.SeasonCurrencyId;
     private const string PanelPath = CurrencyGame.FirstScreen + "/TopBar/SeasonPanel";
+    private const string GameMergeScreenPanel = GameMergeScreen.RootName + "/TopBar/SeasonPanel";
 
     private readonly CurrencyGame game = new();
 
@@ -61,6 +65,20 @@ public sealed class SeasonPanelTests : IDisposable
 
         game.currencies.Credit(Season, UiSeasonPanel.LevelSteps.Sum(), CurrencyGame.Cause, false);
         Assert.Equal((UiSeasonPanel.LevelSteps.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), "Completed", 1f), Shown());
+    }
+
+    [Fact]
+    public void Season_currency_gathered_on_the_board_shows_on_the_world_map_panel_on_the_way_back()
+    {
+        game.game.OpenBoard();
+        game.currencies.Credit(Season, 12, CurrencyGame.Cause, false);
+        game.host.RunSeconds(2);
+        Assert.Equal("2", game.host.probe.TextOf(GameMergeScreenPanel + "/Ticket/Level"));
+
+        GameHost.Get<GameModeManager>().SwitchTo(GameModeManager.MainModeId, null);
+        game.host.RunSeconds(3);
+        Assert.Equal(("2", "2/15"), (Panel.levelText!.text, Panel.progressText!.text));
+        Assert.Equal(2 / 15f, Panel.levelProgress!.fillAmount, 3);
     }
 
     [Fact]
