@@ -971,6 +971,69 @@ def slot_info_icons():
     trash_bin("trash_bin")
 
 
+def cloud_cover(name, width=270, height=480):
+    """The cloud bank that covers the screen on the way to the board: overlapping soft white puffs of many sizes,
+    lit from above and shaded sea-light below, over a pale sky, so nothing shows through at full colour."""
+    canvas = Canvas(width, height)
+    canvas.paint(lambda x, y: mix(hex_colour("CFE8F5"), hex_colour("F4FAFF"), y / height))
+    seed = 7
+    def next_random():
+        nonlocal seed
+        seed = (seed * 1103515245 + 12345) % 2147483648
+        return seed / 2147483648
+    puffs = []
+    rows = 8
+    for row in range(rows + 1):
+        y = height * row / rows
+        x = -20 + next_random() * 30
+        while x < width + 40:
+            r = 26 + next_random() * 30
+            puffs.append((x, y + (next_random() - 0.5) * 26, r))
+            x += r * (1.1 + next_random() * 0.5)
+    puffs.sort(key=lambda p: -p[1])
+    for cx, cy, r in puffs:
+        canvas.paint(round_light(cx, cy - r * 0.3, r * 1.25, hex_colour("9CC3DA"), 2.4, peak=0.3))
+        def shade(px, py, cx=cx, cy=cy, r=r):
+            cover = coverage(math.hypot(px - cx, py - cy) - r)
+            if cover <= 0:
+                return None
+            t = max(0.0, min(1.0, (py - (cy - r)) / (2 * r)))
+            colour = mix(hex_colour("D6E8F3"), hex_colour("FFFFFF"), t ** 0.55)
+            return colour[:3] + (cover,)
+        canvas.paint(shade)
+    canvas.save(name, [0, 0, 0, 0])
+
+
+def count_badge(name, size=64):
+    """A small coral disc with a white rim, behind a count on a panel."""
+    canvas = Canvas(size, size)
+    c = size / 2
+    disc(canvas, c, c + 1, c - 5, hex_colour("FF8A73"), hex_colour("E5533D"), hex_colour("FFFFFF"), 3.0)
+    canvas.save(name, [0, 0, 0, 0])
+
+def speech_tail(name, width=96, height=72):
+    """The tail below a speech bubble in the panel's cream, outlined on its two slanted sides only, so it joins the
+    bubble it overlaps; it points down to the left (mirror it for a speaker on the right)."""
+    canvas = Canvas(width, height)
+    top_left, top_right, tip = (6.0, height + 2.0), (width - 6.0, height + 2.0), (26.0, 4.0)
+    fill, outline = hex_colour("FCEBCB"), hex_colour("D9B98A")
+    def shade(x, y):
+        left = segment_distance(x, y, top_left, tip)
+        right = segment_distance(x, y, tip, top_right)
+        def side(a, b, px, py):
+            return (b[0] - a[0]) * (py - a[1]) - (b[1] - a[1]) * (px - a[0])
+        centre = ((top_left[0] + top_right[0] + tip[0]) / 3, (top_left[1] + top_right[1] + tip[1]) / 3)
+        inside = all(side(a, b, x, y) * side(a, b, *centre) >= 0 for a, b in ((top_left, tip), (tip, top_right), (top_right, top_left)))
+        edge = min(left, right)
+        distance = -edge if inside else edge
+        cover = coverage(distance)
+        if cover <= 0:
+            return None
+        colour = mix(fill, outline, max(0.0, min(1.0, 1.0 - (edge - 2.0))))
+        return colour[:3] + (cover,)
+    canvas.paint(shade)
+    canvas.save(name, [0, 0, 0, 0])
+
 def main():
     panel("panel", 192, 44, hex_colour("FFF9EC"), hex_colour("FCEBCB"), hex_colour("D9B98A"))
     panel("panel_sea", 192, 44, hex_colour("1F5F8B", 0.94), hex_colour("143F63", 0.94), hex_colour("5FA8D3"), 0.45)
@@ -1004,6 +1067,9 @@ def main():
     board_marks()
     board_hints()
     slot_info_icons()
+    cloud_cover("cloud_cover")
+    count_badge("count_badge")
+    speech_tail("speech_tail")
 
 
 if __name__ == "__main__":

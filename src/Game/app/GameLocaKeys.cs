@@ -62,7 +62,7 @@ public static class GameLocaKeys
             .Concat(Group("board add-ons", MergeScreenAddOns.LocaKeys))
             .Concat(Group("quests", Modules.Game.QuestSystem.UI.QuestTexts.Keys)).Concat(Group("quests", Modules.Game.QuestSystem.UI.Story.QuestStoryLayout.LocaKeys))
             .Concat(Group("characters", PopupCharacterResourceDrop.LocaKeys))
-
+            .Concat(Group("loading screen", Modules.Game.Screens.MergeLoadingLayout.LocaKeys))
             .Concat(Group("tutorial", Modules.Game.Tutorial.TutorialOverlay.LocaKeys));
 
     private static IEnumerable<LocaKeyUse> Group(string area, IReadOnlyList<string> keys) => keys.Select(key => new LocaKeyUse(key, $"code ({area})"));

@@ -66,6 +66,7 @@ public static class GameMergeScreen
                     {
                         CurrencyTopBar.Panels(),
                         new UiLevelPanel { anchor = Anchors.BottomLeft, pivot = new(0, 1), position = new(10, -12) },
+                        new UiSeasonPanel { anchor = Anchors.BottomRight, pivot = new(1, 1), position = new(-10, -12) },
                     },
                 },
                 new UiNode(TaskListArea) { anchor = Anchors.TopStretch, pivot = new(0.5f, 1), position = new(0, -320), size = new(-60, 260) },

@@ -14,6 +14,7 @@ using Modules.Game.Merge.UI.Popups.ResourceInfo;
 using Modules.Game.QuestSystem.UI;
 using Modules.Game.QuestSystem.UI.Popups;
 using Modules.Game.QuestSystem.UI.Popups.CharacterResourceDrop;
+using Modules.Game.Screens;
 
 namespace Game.App;
 
@@ -49,6 +50,7 @@ public static class GamePopups
         .. ResourceInfoTemplates.All(SortingOrder),
         .. QuestPopups.All(SortingOrder),
         FullscreenSparklePopup.Template(SortingOrder), PopupCharacterResourceDrop.Template(SortingOrder),
+        MergeLoadingLayout.CloudPopup(GameUi.TransitionSortingOrder - 1),
     ];
 
     public static Template InfoTemplate() => new(Info, BuildInfo);

@@ -25,12 +25,13 @@ public static class GameScreens
     public const string Main = "main";
     public const string Merge = "merge";
     public const string Quest = "quest";
+    public const string MergeLoading = "merge_loading";
 
     public const string BoardButtonKey = "worldmap_board";
 
     public static IReadOnlyList<string> LocaKeys => [BoardButtonKey];
 
-    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen, GameMergeScreen.Screen, QuestScreenLayout.Template(GameUi.UiLayer)];
+    public static IReadOnlyList<Template> All => [LegalScreen, LoginScreen, MainScreen, GameMergeScreen.Screen, QuestScreenLayout.Template(GameUi.UiLayer), MergeLoadingLayout.Screen(MergeLoading, GameUi.UiLayer)];
 
     /// <summary>The sea and the game's name behind the consent popup.</summary>
     public static readonly Template LegalScreen = TitleScreen("LegalScreen", Legal, root => root.AddComponent<Modules.Framework.UI.Screens.Legal.LegalScreen>());
@@ -59,6 +60,7 @@ public static class GameScreens
                     {
                         CurrencyTopBar.Panels(),
                         new UiLevelPanel { anchor = Anchors.BottomLeft, pivot = new(0, 1), position = new(10, -12) },
+                        new UiSeasonPanel { anchor = Anchors.BottomRight, pivot = new(1, 1), position = new(-10, -12) },
                     },
                 },
                 new UiButton("BoardButton", "Board", Theme.PrimaryButton)
@@ -138,6 +140,8 @@ public static class GameModes
         var mode = root.AddComponent<MergeGameMode>();
         mode.gameModeId = GameModeManager.MergeModeId;
         mode.screenId = GameScreens.Merge;
+        mode.loadingScreenId = GameScreens.MergeLoading;
+        mode.cloudPopupId = CloudTransitionPopup.PopupId;
     });
 
     public static readonly Template QuestMode = new("QuestMode", root =>

@@ -41,7 +41,7 @@ public sealed class TaskListScreenshotTests
         host.Load(GameScenes.Game);
         host.RunSeconds(1.5);
         ServiceContainer.Get<GameModeManager>()!.SwitchTo(GameModeManager.MergeModeId, null);
-        host.RunSeconds(1.5);
+        host.RunSeconds(3);
         var list = Scene.FindFirst<TaskListController>()!;
         for (var delivered = 0; delivered < 2; delivered++)
         {

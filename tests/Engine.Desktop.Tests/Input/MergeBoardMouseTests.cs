@@ -38,7 +38,7 @@ public sealed class MergeBoardMouseTests : IDisposable
         host.Load(GameScenes.Game);
         host.RunSeconds(1);
         ServiceContainer.Get<GameModeManager>()!.SwitchTo(GameModeManager.MergeModeId, null);
-        host.RunSeconds(1.5);
+        host.RunSeconds(3);
     }
 
     public void Dispose()

@@ -19,6 +19,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The root object of the screen the game opens on after consent; its top bar is the one every screen carries.</summary>
     public const string FirstScreen = "MainScreen";
 
+    /// <summary>How long the first way to the board takes: the cover, the loading screen and the clouds over it, with a margin.</summary>
+    public const double BoardRoadSeconds = 3;
+
     public readonly HeadlessHost host;
     public readonly List<bool> loads = new();
 
@@ -76,11 +79,11 @@ public sealed class GameHost : IDisposable
         Prefs.Save();
     }
 
-    /// <summary>Goes from the world map to the merge board, as the board button does, and waits out the transition.</summary>
+    /// <summary>Goes from the world map to the merge board, as the board button does, and waits out the transition (the first time also the loading screen and its clouds).</summary>
     public void OpenBoard()
     {
         Get<Modules.Framework.GameModes.GameModeManager>().SwitchTo(Modules.Framework.GameModes.GameModeManager.MergeModeId, null);
-        host.RunSeconds(1.5);
+        host.RunSeconds(BoardRoadSeconds);
     }
 
     public static T Get<T>() where T : ServiceBehaviour => ServiceContainer.Get<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");

@@ -49,6 +49,8 @@ public sealed class GameModeRoadTests : IDisposable
         Assert.Equal(GameModeManager.MainModeId, modes.CurrentGameModeId);
         game.host.RunSeconds(1);
         Assert.Equal(GameModeManager.MergeModeId, modes.CurrentGameModeId);
+        Assert.Equal(GameScreens.MergeLoading, screens.CurrentScreen);
+        game.host.RunSeconds(2);
         Assert.Equal(GameScreens.Merge, screens.CurrentScreen);
         Assert.False(Scene.FindFirst<WorldMapComponent>(true)!.sceneObject.activeSelf);
         Assert.False(Scene.FindFirst<WorldMapCameraMain>(true)!.sceneObject.activeSelf);

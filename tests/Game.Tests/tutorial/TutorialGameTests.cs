@@ -68,6 +68,9 @@ public sealed class TutorialGameTests : IDisposable
 
     private static string Mode => GameHost.Get<GameModeManager>().gameModeIdCurrent ?? "";
 
+    /// <summary>The clouds of the first trip to the board have cleared.</summary>
+    private static bool CloudsGone => !GameHost.Get<Framework.UI.Popups.PopupManager>().IsVisible(Modules.Game.Screens.CloudTransitionPopup.PopupId);
+
     /// <summary>Taps the target the pointer points at, once the pointer shows.</summary>
     private static void TapPointed(GameHost game)
     {
@@ -83,7 +86,7 @@ public sealed class TutorialGameTests : IDisposable
         using var game = FreshGame();
         TapThroughWelcome(game);
         TapPointed(game);
-        Assert.True(game.host.RunUntil(() => Mode == "merge", 5));
+        Assert.True(game.host.RunUntil(() => Mode == "merge" && CloudsGone, 10));
 
         var arrow = Scene.FindFirst<TutorialArrowComponent>()!;
         Assert.True(game.host.RunUntil(() => arrow.pointer is DragPointer drag && drag.IsActive() && arrow.pointerVisual?.sceneObject.activeSelf == true, 5), "no drag pointer on the board");
@@ -200,7 +203,7 @@ public sealed class TutorialGameTests : IDisposable
         using var game = FreshGame();
         TapThroughWelcome(game);
         TapPointed(game);
-        Assert.True(game.host.RunUntil(() => Mode == "merge" && Outgray.HasHole, 5));
+        Assert.True(game.host.RunUntil(() => Mode == "merge" && CloudsGone && Outgray.HasHole, 10));
 
         foreach (var item in TutorialTargets.Enabled(TutorialTargetMarks.Identifier(TutorialIds.MergeItem))) EngineObject.Destroy(item);
         game.host.RunSeconds(Manager.targetTimeoutInSeconds - 1);

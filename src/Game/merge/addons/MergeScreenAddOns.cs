@@ -21,11 +21,9 @@ public static class MergeScreenAddOns
     public const string MeterSettingsAsset = "board_effect_meter";
     public const string DropSettingsAsset = "board_drops";
     public const string BoostCaptionKey = "merge_boost";
-    public const int SeasonCurrencyId = MergeController.SeasonCurrencyId;
 
     public const string MeterName = "BoardEffectMeter";
     public const string RewardButtonName = "RewardButton";
-    public const string SeasonPanelName = "SeasonPanel";
 
     public static readonly Vector2 RewardButtonSize = new(84, 96);
 
@@ -69,7 +67,6 @@ public static class MergeScreenAddOns
         var screen = root.transform;
         var meterNode = Meter().Build(screen);
         var rewardNode = RewardButton().Build(screen);
-        var seasonNode = SeasonPanel().Build(screen);
 
         var hints = root.AddComponent<MergeHintController>();
         hints.mergeController = controller;
@@ -94,13 +91,12 @@ public static class MergeScreenAddOns
         rewardNode.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(reward.PayoutReward);
         if (hints.collectResourceRewardID != null) rewardNode.AddComponent<TutorialObjectComponent>().tutorialObjectId = hints.collectResourceRewardID;
 
-        var season = seasonNode.AddComponent<ButterflyPanel>();
         var drops = Assets.Load<MergeBoardDropSettings>(DropSettingsAsset);
         var bubbles = root.AddComponent<MergeBubbleSpawner>();
         bubbles.mergeController = controller;
         var currency = root.AddComponent<MergeCurrencyController>();
         currency.mergeController = controller;
-        currency.butterflyPanel = season;
+        currency.butterflyPanel = root.GetComponentInChildren<ButterflyPanel>(true);
         currency.particle = SeasonParticle;
         currency.mergeCurrencyConfigs = [.. drops?.mergeCurrencyConfigs ?? []];
         var conditional = root.AddComponent<MergeSpawnByCondition>();
@@ -169,44 +165,7 @@ public static class MergeScreenAddOns
         },
     };
 
-    /// <summary>The season currency's icon and balance in the board's left margin; its icons fly here.</summary>
-    private static UiNode SeasonPanel() => new UiImage(SeasonPanelName, CurrencyTopBar.SlotStyle)
-    {
-        anchor = Anchors.TopLeft,
-        pivot = new(0.5f, 1),
-        position = new(46, -1500),
-        size = new(80, 130),
-        children =
-        {
-            new UiImage("Icon", Picture("theme/currency_season")) { anchor = Anchors.TopCentre, position = new(0, -6), size = new(70, 70) },
-            new UiLabel("Amount", "0", CountText with { fontSize = 34 }) { anchor = Anchors.BottomStretch, pivot = new(0.5f, 0), position = new(0, 6), size = new(0, 44) },
-        },
-    }.With<CurrencyPanel>(panel =>
-    {
-        panel.currencyId = SeasonCurrencyId;
-        panel.panelId = SeasonPanelName;
-        panel.textAmount = panel.transform.Find("Amount")!.GetComponent<RichLabel>();
-        panel.icon = panel.transform.Find("Icon")!.GetComponent<Image>();
-        panel.CollectAnimationTarget = panel.icon!.transform;
-    });
-
     private static ImageStyle Picture(string sprite, Color? tint = null) => new() { sprite = sprite, color = tint ?? Color.white, raycastTarget = false };
-}
-
-/// <summary>The season panel of the merge screen: the season currency's icons land on its icon, each making it swell.</summary>
-public sealed class ButterflyPanel : Behaviour, IButterflyPanel
-{
-    public Transform? animationTarget => GetComponent<CurrencyPanel>()?.CollectAnimationTarget;
-
-    public void OnParticleImpact()
-    {
-        var panel = GetComponent<CurrencyPanel>();
-        panel?.onParticleImpact.Invoke();
-        if (panel?.icon is not { } icon) return;
-        Tweens.Kill(icon.transform);
-        icon.transform.localScale = Vector3.one;
-        icon.transform.TweenPunchScale(new Vector3(0.22f, 0.22f, 0), 0.25f, vibrato: 4);
-    }
 }
 
 /// <summary>A hint's picture bobs up and down (or, with <see cref="pulse"/>, swells and settles) while it is shown.</summary>

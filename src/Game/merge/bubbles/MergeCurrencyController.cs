@@ -1,4 +1,5 @@
 using Engine;
+using Modules.Framework.Currency.UI;
 using Modules.Framework.Currency;
 using Modules.Framework.Services;
 using Modules.Game.Controller.Merge;
@@ -21,7 +22,7 @@ public sealed class MergeCurrencyController : Behaviour
     public MergeController? mergeController;
     /// <summary>Raised with the cell's position, the currency and the amount of each payout.</summary>
     public readonly SceneEvent<Vector2Int, int, int> onCollectCurrency = new();
-    public IButterflyPanel? butterflyPanel;
+    public ButterflyPanel? butterflyPanel;
     /// <summary>One flying icon.</summary>
     public Template? particle;
     public List<MergeCurrencyConfig> mergeCurrencyConfigs = new();
@@ -129,12 +130,4 @@ public sealed class MergeCurrencyController : Behaviour
         var panel = butterflyPanel!;
         spawner.SpawnParticle(ParticlePool.GetHoldDownParticleAmount(amount), ParticleInterval, particle, widget.transform.position, target.position, panel.OnParticleImpact, 0.4f, 1, ParticleFlight, Ease.OutSine);
     }
-}
-
-/// <summary>The season panel of the merge screen: where the season currency's icons fly to, and what a landing one does.</summary>
-public interface IButterflyPanel
-{
-    Transform? animationTarget { get; }
-
-    void OnParticleImpact();
 }

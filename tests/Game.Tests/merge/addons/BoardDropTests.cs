@@ -51,7 +51,7 @@ public sealed class BoardDropTests : IDisposable
             meter.IncreaseProgress();
         }
         Assert.Empty(f.play.board.mergeBoardEffects.SourceSpawnLevels);
-        for (var step = 0; step < 4 && f.play.board.mergeBoardEffects.SourceSpawnLevels.Count == 0; step++)
+        for (var step = 0; step < 8 && f.play.board.mergeBoardEffects.SourceSpawnLevels.Count == 0; step++)
         {
             f.play.host.RunSeconds(0.25);
             meter.IncreaseProgress();
