@@ -29,7 +29,6 @@ public static class GameMergeScreen
     /// <summary>The area the task list fills, between the top bar and the board.</summary>
     public const string TaskListArea = "TaskList";
 
-    public const string InventoryCaptionKey = "merge_inventory_button";
     public const string HomeCaptionKey = "merge_home_button";
 
     /// <summary>The picture on the inventory button.</summary>
@@ -40,7 +39,7 @@ public static class GameMergeScreen
 
     public static readonly Vector2Int BoardSize = new(7, 9);
 
-    public static IReadOnlyList<string> LocaKeys => [InventoryCaptionKey, HomeCaptionKey];
+    public static IReadOnlyList<string> LocaKeys => [HomeCaptionKey];
 
     public static readonly TextFormattingDefinition ErrorText = Formatting("merge_error_text", Palette.Coral, Palette.White);
     public static readonly TextFormattingDefinition LockedText = Formatting("merge_locked_text", Palette.Cream, Palette.Brown);
@@ -81,20 +80,19 @@ public static class GameMergeScreen
                 {
                     anchor = Anchors.TopRight,
                     pivot = new(1, 1),
-                    position = new(-300, -204),
-                    size = new(340, 104),
+                    position = new(-560, -204),
+                    size = new(200, 104),
                     children =
                     {
-                        new UiImage("Icon", new ImageStyle { sprite = InventoryIcon, raycastTarget = false }) { anchor = Anchors.CentreLeft, position = new(52, 4), size = new(84, 84) },
-                        new UiLabel("Label", "Inventory", Theme.ButtonText with { fontSize = 44 }) { anchor = Anchors.StretchAll, position = new(44, 0), size = new(-108, 0) }.Localized(InventoryCaptionKey),
+                        new UiImage("Icon", new ImageStyle { sprite = InventoryIcon, raycastTarget = false }) { position = new(0, 4), size = new(88, 88) },
                     },
                 }.With<MergeInventoryButton>(button => inventory = button),
                 new UiButton("HomeButton", "Home", Theme.PrimaryButton)
                 {
                     anchor = Anchors.TopRight,
                     pivot = new(1, 1),
-                    position = new(-30, -204),
-                    size = new(250, 104),
+                    position = new(-330, -204),
+                    size = new(230, 104),
                 }.LocalizedCaption(HomeCaptionKey).With<UIBackToHomeButton>(home => home.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(home.OnClick)),
                 SlotInfoPanelTemplates.Panel(),
                 new UiNode("Effects") { anchor = Anchors.StretchAll }.With<UISlotParticleSpawner>(spawner => spawner.particle = ParticleTemplates.Picture("BoardPicture", ParticleArt.Glow, 104)),

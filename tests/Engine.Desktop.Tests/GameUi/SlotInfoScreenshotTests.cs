@@ -24,14 +24,16 @@ public sealed class SlotInfoScreenshotTests
         var data = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
         try
         {
+            StorySave.WriteBegun(data);
             using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
             Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
             Prefs.SetInt(LegalManager.PrivacyKey, 1);
             GameScenes.RegisterAll();
             host.Load(GameScenes.Game);
+            Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
             host.RunSeconds(2);
             ServiceContainer.Get<GameModeManager>()!.SwitchTo(GameModeManager.MergeModeId, null);
-            host.RunSeconds(2);
+            host.RunSeconds(4);
             var board = ServiceContainer.Get<MergeBoardStateManager>()!.GetMainBoard()!;
             var chest = board.GetSlot(new Vector2Int(2, 2));
             chest.Clear();

@@ -39,6 +39,7 @@ public sealed class TaskListScreenshotTests
         GamePicture.RecordConsent();
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);
+        Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
         host.RunSeconds(1.5);
         ServiceContainer.Get<GameModeManager>()!.SwitchTo(GameModeManager.MergeModeId, null);
         host.RunSeconds(3);
