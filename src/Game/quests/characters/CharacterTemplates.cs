@@ -11,7 +11,7 @@ namespace Modules.Game.Character;
 /// Makes the template of every character that names one: the walker on the world map. It stands on its feet with a
 /// navigation agent and strolls between the waypoints while the player looks at the map. Its body leans back by the
 /// world camera's pitch and turns with the camera, so the skeleton's pictures face it; above its head float its speech bubble, its
-/// quest bubble and its gift, small canvases drawn over the world, and a soft shadow lies under its feet. Now and
+/// quest bubble, its invitation and task bubbles and its gift, small canvases drawn over the world, and a soft shadow lies under its feet. Now and
 /// then, while it stands, it plays one of its gestures.
 /// </summary>
 public static class CharacterTemplates
@@ -88,6 +88,9 @@ public static class CharacterTemplates
         character.animationComponent = skeleton;
         character.bubble = SpeechBubble(body.transform);
         character.questBubble = QuestBubble(body.transform);
+        CharacterBubbleLayouts.Idle(WorldCanvas(CharacterBubbleLayouts.IdleBubbleName, body.transform, CharacterBubbleLayouts.IdleSize, CharacterBubbleLayouts.Height));
+        CharacterBubbleLayouts.Task(WorldCanvas(CharacterBubbleLayouts.TaskBubbleName, body.transform, CharacterBubbleLayouts.TaskSize, CharacterBubbleLayouts.Height));
+        CharacterBubbleLayouts.TaskSmall(WorldCanvas(CharacterBubbleLayouts.TaskBubbleSmallName, body.transform, CharacterBubbleLayouts.TaskSmallSize, CharacterBubbleLayouts.Height));
         GiftIcon(body.transform, character);
         var stroll = root.AddComponent<CharacterStrollComponent>();
         stroll.character = character;
@@ -119,7 +122,7 @@ public static class CharacterTemplates
         return parts.Count == 0 ? 0 : -parts.Min(p => p.offset.y - p.size.y / 2) * SkeletonUnitsPerPixel;
     }
 
-    private static Canvas WorldCanvas(string name, Transform parent, Vector2 size, float height)
+    internal static Canvas WorldCanvas(string name, Transform parent, Vector2 size, float height)
     {
         var canvas = new SceneObject(name, parent).AddComponent<Canvas>();
         canvas.renderMode = RenderMode.World;
