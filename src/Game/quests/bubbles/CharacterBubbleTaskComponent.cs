@@ -17,7 +17,9 @@ namespace Modules.Game.Character.Components;
 /// <summary>
 /// The large bubble of a character's task: the camera comes close, the bubble grows and shows the solve quest's line
 /// and picture, the task's rewards and the way to the board. Collecting the task credits its rewards, flies them to
-/// the play button and starts the solve quest; mode switches wait for the last fly. Only one shows at a time.
+/// the play button and starts the solve quest; mode switches wait for the last fly. Only one shows at a time. Only
+/// a bubble that took the camera's free movement gives it back when it hides, so a bubble made or hidden while the
+/// story holds the camera leaves it held.
 /// </summary>
 public sealed class CharacterBubbleTaskComponent : CharacterBubbleComponentBase
 {
@@ -49,6 +51,9 @@ public sealed class CharacterBubbleTaskComponent : CharacterBubbleComponentBase
     private ITutorialStableMode? _tutorialManager;
     private readonly List<Routine> _routines = new();
 
+    /// <summary>Whether this bubble stopped the camera's free movement, so that only it gives it back.</summary>
+    private bool _holdsCamera;
+
     public bool IsActive => isActive;
 
     protected override void Awake()
@@ -75,6 +80,7 @@ public sealed class CharacterBubbleTaskComponent : CharacterBubbleComponentBase
         if (_mainCamera != null)
         {
             _mainCamera.freeMoveActive = false;
+            _holdsCamera = true;
             _mainCamera.MoveToTarget(transform.position + CameraOffset, false, CameraDuration);
             _mainCamera.ZoomTo(Zoom, ZoomDuration, true);
         }
@@ -165,8 +171,9 @@ public sealed class CharacterBubbleTaskComponent : CharacterBubbleComponentBase
         _routines.Clear();
         _mainCamera ??= Scene.FindFirst<WorldMapCameraMain>(true);
         var inStory = GameModeManager?.CurrentGameModeId == GameModeManager.QuestModeId;
-        if (_mainCamera != null && !inStory)
+        if (_mainCamera != null && !inStory && _holdsCamera)
         {
+            _holdsCamera = false;
             if (!animate)
             {
                 _mainCamera.freeMoveActive = true;
