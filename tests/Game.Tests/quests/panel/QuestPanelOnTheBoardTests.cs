@@ -7,6 +7,7 @@ using Modules.Framework.GameModes;
 using Modules.Game.QuestSystem.UI.Panel;
 using Modules.Game.QuestSystem.UI.Popups.QuestInfo;
 using Modules.Game.Tutorial;
+using Modules.Game.UI.Task;
 
 namespace Game.Tests.quests.panel;
 
@@ -67,5 +68,25 @@ public sealed class QuestPanelOnTheBoardTests : IDisposable
         book.SelectQuest("Q1_2");
         game.host.Step();
         Assert.True(game.host.probe.IsActive(QuestsAvailableButtonComponent.QuestBookPopupId + "/Wrapper/locked_content"));
+    }
+
+    [Fact]
+    public void The_boards_hints_point_at_a_shown_deliver_button_and_before_it_at_the_panels_start_button()
+    {
+        var game = fixture.game;
+        TaskListFixture.ClearBoard();
+        foreach (var item in TaskListFixture.State.activeTasks[0].RequiredResources) fixture.Place(item);
+        game.host.RunSeconds(2);
+
+        var deliver = fixture.Rows.Select(row => row.transform.Find(TaskListController.CollectButton)!).First(button => button.sceneObject.activeInHierarchy);
+        Assert.Equal("hint_complete_task", deliver.GetComponent<TutorialObjectComponent>()!.tutorialObjectId!.name);
+        Assert.NotNull(deliver.Find("HintPointerGlow"));
+
+        StoryPlay.CreditStars(5);
+        game.host.RunSeconds(2);
+        var start = BoardPanel.transform.Find("content/button_complete")!;
+        Assert.Equal("hint_complete_quest", start.GetComponent<TutorialObjectComponent>()!.tutorialObjectId!.name);
+        Assert.NotNull(start.Find("HintPointerGlow"));
+        Assert.Null(deliver.Find("HintPointerGlow"));
     }
 }

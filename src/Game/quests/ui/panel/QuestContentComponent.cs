@@ -42,6 +42,9 @@ public sealed class QuestContentComponent : Behaviour
     /// <summary>The mood the characters cheer in when an item a task of the board needs lands on it.</summary>
     public QuestCharacterMoodIdentifier? animationMood;
 
+    /// <summary>Raised when the start button has taken the star's place, so the board's hints can point at it.</summary>
+    public readonly SceneEvent onCompleteButtonShown = new();
+
     private ObjectIdentifier? _mergeConfigId;
     private TasksState? _taskState;
     private SkeletonImage?[] _characterSkeletons = [];
@@ -153,6 +156,7 @@ public sealed class QuestContentComponent : Behaviour
                 uiRoot.UIShow("currency_icon", false);
                 uiRoot.UIShow("button_complete", true);
                 uiRoot.VisitComponents<RectTransform>("button_complete", button => button.TweenScale(1f, SwapDuration).From(Vector3.zero).SetEase(Ease.OutBack));
+                onCompleteButtonShown.Invoke();
             }));
         }
         _currencyAmountDisplayed = new CurrencyAmount(_currencyAmountDisplayed.currencyId, (int)target);

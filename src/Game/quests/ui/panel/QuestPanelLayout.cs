@@ -2,6 +2,7 @@ using Engine;
 using Modules.Framework.Localization;
 using Modules.Framework.UI;
 using Modules.Game.QuestSystem.DataObjects;
+using Modules.Game.Tutorial;
 using Zelk;
 
 namespace Modules.Game.QuestSystem.UI.Panel;
@@ -17,6 +18,7 @@ public static class QuestPanelLayout
     public const string StarSprite = "theme/currency_star";
 
     public const string JoyMood = "happy";
+    public const string StartHintTarget = "hint_complete_quest";
 
     /// <summary>The skeletons are drawn at this share of their size to fit the head frames.</summary>
     public const float SkeletonScale = 0.46f;
@@ -25,8 +27,10 @@ public static class QuestPanelLayout
     /// <summary>On the world map: at the lower left, its saying bubble above it.</summary>
     public static UiNode Panel() => Panel(Anchors.BottomLeft, new(0, 0), new(24, 320), new(480, 300), bubbleOnRight: false);
 
-    /// <summary>On the merge screen: beside the task list at the upper right, its saying bubble below it over the board.</summary>
-    public static UiNode BesideTheBoard() => Panel(Anchors.TopRight, new(1, 1), new(-30, -316), new(480, 270), bubbleOnRight: true);
+    /// <summary>On the merge screen: beside the task list at the upper right, its saying bubble below it over the board. The board's hints point at its start button once it shows.</summary>
+    public static UiNode BesideTheBoard() => Panel(Anchors.TopRight, new(1, 1), new(-30, -316), new(480, 270), bubbleOnRight: true)
+        .With<QuestContentComponent>(panel => panel.transform.Find("content/button_complete")!.sceneObject.AddComponent<TutorialObjectComponent>().tutorialObjectId =
+            Assets.Load<TutorialObjectIdentifier>(StartHintTarget));
 
     private static UiNode Panel(Anchor anchor, Vector2 pivot, Vector2 position, Vector2 size, bool bubbleOnRight) => new UiImage("QuestPanel", Theme.SeaPanel)
     {
