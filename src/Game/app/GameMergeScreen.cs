@@ -75,7 +75,6 @@ public static class GameMergeScreen
                     },
                 },
                 new UiNode(TaskListArea) { anchor = Anchors.TopStretch, pivot = new(0.5f, 1), position = new(-QuestPanelRoom / 2, -320), size = new(-60 - QuestPanelRoom, 260) },
-                QuestPanelLayout.BesideTheBoard().With<QuestContentComponent>(panel => questPanel = panel),
                 new UiSlotBoard("Board", BoardSize, dragLayer.transform)
                 {
                     anchor = Anchors.TopCentre,
@@ -83,6 +82,7 @@ public static class GameMergeScreen
                     position = new(0, -590),
                     scale = new Vector3(BoardScale, BoardScale, 1),
                 },
+                QuestPanelLayout.BesideTheBoard().With<QuestContentComponent>(panel => questPanel = panel),
                 new UiButton("InventoryButton", "", Theme.SecondaryButton, onClick: () => inventory?.ShowInventory())
                 {
                     anchor = Anchors.BottomLeft,

@@ -16,7 +16,7 @@ public static class CharacterBubbleLayouts
     public const string TaskBubbleName = "TaskBubble";
     public const string TaskBubbleSmallName = "TaskBubbleSmall";
     public const string CloseName = "close";
-    public const float Scale = 0.008f;
+    public const float Scale = 0.01f;
     public const float Height = 2.45f;
     public static readonly Vector2 IdleSize = new(560, 300);
     public static readonly Vector2 TaskSize = new(720, 560);

@@ -24,8 +24,8 @@ namespace Modules.Game.Character.Components;
 public sealed class CharacterBubbleTaskComponent : CharacterBubbleComponentBase
 {
     public const string CollectSound = "questCompleteCastle";
-    public const float Zoom = 5;
-    public static readonly Vector3 CameraOffset = new(1, 0, 7);
+    /// <summary>The camera comes this much closer (its field of view times the share) and looks at the bubble.</summary>
+    public const float ZoomShare = 0.75f;
     public const float CameraDuration = 1;
     public const float ZoomDuration = 0.5f;
     public const float GrowDuration = 0.7f;
@@ -81,8 +81,8 @@ public sealed class CharacterBubbleTaskComponent : CharacterBubbleComponentBase
         {
             _mainCamera.freeMoveActive = false;
             _holdsCamera = true;
-            _mainCamera.MoveToTarget(transform.position + CameraOffset, false, CameraDuration);
-            _mainCamera.ZoomTo(Zoom, ZoomDuration, true);
+            _mainCamera.MoveToTarget(transform.position, false, CameraDuration);
+            if (_mainCamera.Camera is { } view) _mainCamera.ZoomTo(view.fieldOfView * ZoomShare, ZoomDuration, true);
         }
         TaskBubbleContent.HideAll(_uiRoot, TaskBubbleContent.LargeElements);
         closeButton?.SetActive(!StableModeActive());

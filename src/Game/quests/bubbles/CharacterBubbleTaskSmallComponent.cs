@@ -16,7 +16,6 @@ namespace Modules.Game.Character.Components;
 /// </summary>
 public sealed class CharacterBubbleTaskSmallComponent : CharacterBubbleComponentBase
 {
-    public static readonly Vector3 CameraOffset = new(1.5f, 0, 5);
     public const float CameraDuration = 1;
     public const float GrowDuration = 0.7f;
     public const float ShrinkDuration = 0.5f;
@@ -62,7 +61,7 @@ public sealed class CharacterBubbleTaskSmallComponent : CharacterBubbleComponent
         sceneObject.SetActive(true);
         _uiRoot = GetComponent<UIRoot>();
         _mainCamera ??= Scene.FindFirst<WorldMapCameraMain>(true);
-        _mainCamera?.MoveToTarget(transform.position + CameraOffset, false, CameraDuration);
+        _mainCamera?.MoveToTarget(transform.position, false, CameraDuration);
         TaskBubbleContent.HideAll(_uiRoot, TaskBubbleContent.SmallHidden);
         Tweens.Kill(transform);
         transform.localScale = Vector3.zero;

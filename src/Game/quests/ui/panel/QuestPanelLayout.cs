@@ -18,6 +18,7 @@ public static class QuestPanelLayout
     public const string StarSprite = "theme/currency_star";
 
     public const string JoyMood = "happy";
+    public const float BarWidth = 290;
     public const string StartHintTarget = "hint_complete_quest";
 
     /// <summary>The skeletons are drawn at this share of their size to fit the head frames.</summary>
@@ -27,7 +28,7 @@ public static class QuestPanelLayout
     /// <summary>On the world map: at the lower left, its saying bubble above it.</summary>
     public static UiNode Panel() => Panel(Anchors.BottomLeft, new(0, 0), new(24, 320), new(480, 300), bubbleOnRight: false);
 
-    /// <summary>On the merge screen: beside the task list at the upper right, its saying bubble below it over the board. The board's hints point at its start button once it shows.</summary>
+    /// <summary>On the merge screen: beside the task list at the upper right, its saying bubble below it over the board (the panel comes after the board). The board's hints point at its start button once it shows.</summary>
     public static UiNode BesideTheBoard() => Panel(Anchors.TopRight, new(1, 1), new(-30, -316), new(480, 270), bubbleOnRight: true)
         .With<QuestContentComponent>(panel => panel.transform.Find("content/button_complete")!.sceneObject.AddComponent<TutorialObjectComponent>().tutorialObjectId =
             Assets.Load<TutorialObjectIdentifier>(StartHintTarget));
@@ -47,19 +48,26 @@ public static class QuestPanelLayout
                 {
                     Head("CharacterLeft", new(20, -20)),
                     Head("CharacterRight", new(110, -50)),
-                    Named(new UiLabel("speak_text", "", Theme.BodyOnSea with { fontSize = 32, alignment = TextAnchor.MiddleLeft })
+                    Named(new UiLabel("speak_text", "", Theme.BodyOnSea with { fontSize = 30, alignment = TextAnchor.MiddleLeft })
                     {
                         anchor = Anchors.TopStretch,
                         pivot = new(0, 1),
-                        position = new(260, -20),
-                        size = new(-280, 150),
+                        position = new(260, -16),
+                        size = new(-280, 130),
                     }),
-                    Named(new UiImageFillProgressBar("progress_bar") { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(20, 28), size = new(320, 80) }),
-                    Named(new UiLabel("progress_text", "0/5", Theme.ButtonText with { fontSize = 40 }) { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(20, 28), size = new(320, 80) }),
+                    Named(new UiImageFillProgressBar("progress_bar") { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(20, 28), size = new(BarWidth, 80) }),
+                    Named(new UiLabel("progress_text", "0/5", Theme.ButtonText with { fontSize = 40 }) { anchor = Anchors.BottomLeft, pivot = new(0, 0), position = new(20, 28), size = new(BarWidth, 80) }),
                     Named(new UiImage("currency_icon", new ImageStyle { sprite = StarSprite, raycastTarget = false }) { anchor = Anchors.BottomRight, pivot = new(0.5f, 0.5f), position = new(-70, 68), size = new(100, 100) }),
-                    Named(new UiButton("button_complete", "Start", Theme.PrimaryButton) { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-14, 20), size = new(140, 96), active = false }
+                    Named(new UiButton("button_complete", "Start", Theme.PrimaryButton) { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-14, 20), size = new(150, 96), active = false }
                         .LocalizedCaption(QuestTexts.PanelPlay)),
-                    Named(new UiLabel("overflow_amount", "+0", Theme.Highlight with { fontSize = 38 }) { anchor = Anchors.BottomRight, pivot = new(1, 0), position = new(-14, 120), size = new(140, 50), active = false }),
+                    Named(new UiLabel("overflow_amount", "+0", Theme.Highlight with { fontSize = 34, alignment = TextAnchor.MiddleRight })
+                    {
+                        anchor = Anchors.BottomLeft,
+                        pivot = new(0, 0),
+                        position = new(20, 28),
+                        size = new(BarWidth - 18, 80),
+                        active = false,
+                    }),
                     Named(new UiImage("speechbubble", Theme.Panel with { raycastTarget = false })
                     {
                         anchor = bubbleOnRight ? Anchors.BottomRight : Anchors.TopLeft,
