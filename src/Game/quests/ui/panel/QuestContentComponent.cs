@@ -5,7 +5,6 @@ using Modules.Framework.Currency;
 using Modules.Framework.Localization;
 using Modules.Framework.Services;
 using Modules.Framework.UI.Widgets.ProgressBar;
-using Modules.Game.Character.DataObjects;
 using Modules.Game.Controller.Merge;
 using Modules.Game.Merge;
 using Modules.Game.Resources;
