@@ -9,6 +9,7 @@ using Modules.Game.Controller.Merge;
 using Modules.Game.Merge;
 using Modules.Game.Merge.Info;
 using Modules.Game.Merge.UI.Popups.NewSource;
+using Modules.Game.QuestSystem.UI.Panel;
 using Modules.Game.Screens;
 using Modules.Game.UI.Task;
 using UI;
@@ -18,7 +19,7 @@ namespace Game.App;
 
 /// <summary>
 /// The merge board's screen: the top bar with the currency panels and the player's level, the place of the
-/// customers' task list, the 7 × 9 board with its controller, and the inventory button below it. Flying pictures,
+/// customers' task list with the quest panel beside it, the 7 × 9 board with its controller, and the inventory, quest book and home buttons below it. Flying pictures,
 /// effects and floating texts play over the board on the screen's own canvas; the board's drag image rides on an
 /// overlay drag layer.
 /// </summary>
@@ -33,6 +34,12 @@ public static class GameMergeScreen
 
     /// <summary>The picture on the inventory button.</summary>
     public const string InventoryIcon = "school_backpack";
+
+    /// <summary>The width the quest panel takes beside the task list.</summary>
+    public const float QuestPanelRoom = 510;
+
+    /// <summary>The picture on the button to the quest book.</summary>
+    public const string QuestsIcon = "open_book";
 
     /// <summary>The board is drawn at this share of its size, so the task list fits above it.</summary>
     public const float BoardScale = 0.83f;
@@ -51,6 +58,7 @@ public static class GameMergeScreen
         var dragLayer = UiSlotBoard.CreateDragLayer("MergeBoardDragLayer");
         MergeController? controller = null;
         MergeInventoryButton? inventory = null;
+        QuestContentComponent? questPanel = null;
         new UiNode(RootName)
         {
             children =
@@ -68,7 +76,7 @@ public static class GameMergeScreen
                         new UiSeasonPanel { anchor = Anchors.BottomRight, pivot = new(1, 1), position = new(-10, -12) },
                     },
                 },
-                new UiNode(TaskListArea) { anchor = Anchors.TopStretch, pivot = new(0.5f, 1), position = new(0, -320), size = new(-60, 260) },
+                new UiNode(TaskListArea) { anchor = Anchors.TopStretch, pivot = new(0.5f, 1), position = new(-QuestPanelRoom / 2, -320), size = new(-60 - QuestPanelRoom, 260) },
                 new UiSlotBoard("Board", BoardSize, dragLayer.transform)
                 {
                     anchor = Anchors.TopCentre,
@@ -76,6 +84,7 @@ public static class GameMergeScreen
                     position = new(0, -590),
                     scale = new Vector3(BoardScale, BoardScale, 1),
                 },
+                QuestPanelLayout.BesideTheBoard().With<QuestContentComponent>(panel => questPanel = panel),
                 new UiButton("InventoryButton", "", Theme.SecondaryButton, onClick: () => inventory?.ShowInventory())
                 {
                     anchor = Anchors.TopRight,
@@ -95,6 +104,14 @@ public static class GameMergeScreen
                     size = new(230, 104),
                 }.LocalizedCaption(HomeCaptionKey).With<UIBackToHomeButton>(home => home.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(home.OnClick)),
                 SlotInfoPanelTemplates.Panel(),
+                new UiButton("QuestsButton", "", Theme.SecondaryButton)
+                {
+                    anchor = Anchors.BottomLeft,
+                    pivot = new(0, 0),
+                    position = new(12, 262),
+                    size = new(108, 108),
+                    children = { new UiImage("Icon", new ImageStyle { sprite = QuestsIcon, raycastTarget = false }) { anchor = Anchors.StretchAll, size = new(-24, -24) } },
+                }.With<QuestsAvailableButtonComponent>(quests => quests.GetComponent<UiButtonComponent>()!.onClick.AddPersistentListener(quests.OnClick)),
                 new UiNode("Effects") { anchor = Anchors.StretchAll }.With<UISlotParticleSpawner>(spawner => spawner.particle = ParticleTemplates.Picture("BoardPicture", ParticleArt.Glow, 104)),
                 new UiNode("Texts") { anchor = Anchors.StretchAll }.With<FloatingTextSpawner>(texts => texts.floatingTextPrefab = ParticleTemplates.FloatingText),
             },
@@ -116,6 +133,7 @@ public static class GameMergeScreen
             board.lockedTextFormatting = LockedText;
             board.discoveryTextFormatting = DiscoveryText;
             MergeBoardMarks.Dress(board);
+            if (questPanel != null) questPanel.mergeController = board;
         })
         .With<MergeScreen>(screen =>
         {
@@ -127,6 +145,7 @@ public static class GameMergeScreen
                 if (id == null) return;
                 if (inventory != null) inventory.mergeBoardId = id;
                 if (controller != null) controller.MergeConfigId = id;
+                if (questPanel != null) questPanel.MergeConfigId = id;
             });
         })
         .BuildOn(root);

@@ -10,8 +10,11 @@ public static class TutorialTargetMarks
     /// <summary>Marks a scene object; the mark follows the object's own activity.</summary>
     public static TutorialObjectComponent MarkAsTutorialTarget(this SceneObject target, string identifier)
     {
-        var mark = target.GetComponent<TutorialObjectComponent>() ?? target.AddComponent<TutorialObjectComponent>();
-        mark.tutorialObjectId = Identifier(identifier);
+        // An object may be the target of several things (a tutorial step and a hint): each identifier has a mark of its own.
+        var id = Identifier(identifier);
+        var mark = target.GetComponents<TutorialObjectComponent>().FirstOrDefault(c => c.tutorialObjectId == null || ReferenceEquals(c.tutorialObjectId, id))
+            ?? target.AddComponent<TutorialObjectComponent>();
+        mark.tutorialObjectId = id;
         return mark;
     }
 

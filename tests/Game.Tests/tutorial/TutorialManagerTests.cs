@@ -71,6 +71,26 @@ public sealed class TutorialManagerTests
     }
 
     [Fact]
+    public void A_step_that_began_and_lost_its_target_is_finished_by_its_game_event_arriving_meanwhile()
+    {
+        var delivers = Step("delivers", new TutorialSubStepDefinition { tutorialTargetId = new TutorialObjectIdentifier { name = "deliver" }, solveEvent = TutorialProgressEvent.None });
+        delivers.solveEvent = TutorialSolveEvents.CollectMergeQuestReward;
+        using var t = new TutorialFixture(delivers);
+        var target = t.Place(delivers.subSteps[0].tutorialTargetId!);
+        t.gate.met = true;
+        t.Open();
+        Assert.True(t.Active(delivers));
+
+        EngineObject.Destroy(target.sceneObject);
+        t.game.host.Step(2);
+        Assert.False(t.Active(delivers));
+        t.manager.TriggerSolveEvent(new TutorialSolveEvent(TutorialSolveEvents.CollectMergeQuestReward, Time.frameCount));
+        t.game.host.Step();
+
+        Assert.True(t.Finished(delivers));
+    }
+
+    [Fact]
     public void A_game_event_finishes_only_the_active_sequence_it_belongs_to_and_is_lost_for_any_other()
     {
         var waiting = Step("waiting", Tap());

@@ -4,6 +4,7 @@ using Modules.Framework.Localization;
 using Modules.Framework.Particles;
 using Modules.Framework.UI;
 using Modules.Game.Merge;
+using Modules.Game.QuestSystem.UI.Panel;
 using Modules.Game.Tutorial;
 using UI;
 using UiButtonComponent = Engine.Button;
@@ -75,6 +76,7 @@ public static class MergeScreenAddOns
         hints.FingerPointer = FingerPointer;
         hints.FingerPointerGlow = FingerPointerGlow;
         Assets.Load<MergeHintSettings>(HintSettingsAsset)?.Apply(hints);
+        root.GetComponentInChildren<QuestContentComponent>(true)?.onCompleteButtonShown.AddListener(hints.UpdateNextActionHint);
 
         var meter = meterNode.AddComponent<MergeBoardEffectController>();
         meter.mergeController = controller;

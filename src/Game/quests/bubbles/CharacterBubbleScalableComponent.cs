@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Modules.Game.Character.Components;
@@ -12,6 +13,7 @@ public sealed class CharacterBubbleScalableComponent : CharacterBubbleComponentB
     public const float ShownScale = 0.01f;
     public const float GrowDuration = 0.2f;
     public const float ShrinkDuration = 0.1f;
+    public const int NinePieces = 9;
 
     public enum animStates
     {
@@ -72,6 +74,60 @@ public sealed class CharacterBubbleScalableComponent : CharacterBubbleComponentB
     public void SetText(string value)
     {
         if (textBubble != null) textBubble.text = value;
+    }
+
+    /// <summary>
+    /// Lays the bubble out as nine pieces around the text: the corners keep their pictures' sizes (times
+    /// <see cref="tileScale"/>), the top and bottom stretch to the text's width, the sides to its height and the centre
+    /// to both; the wrapper and the bubble take the box of all nine. The wrapper's children are the nine pieces, row by row.
+    /// </summary>
+    public void UpdateBubbleSize(string text)
+    {
+        if (textBubble == null || wrapper == null) return;
+        SetText(text);
+        var w = textBubble.preferredWidth;
+        var h = textBubble.preferredHeight;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "size: {0}", new Vector2(w, h)));
+        var pieces = new List<RectTransform>();
+        for (var i = 0; i < wrapper.childCount; i++)
+            if (wrapper.GetChild(i) is RectTransform piece && piece.GetComponent<Image>() is not null) pieces.Add(piece);
+        if (pieces.Count != NinePieces)
+        {
+            Log.Warning($"The bubble's wrapper holds {pieces.Count} pieces, not {NinePieces}: its size stays", this);
+            return;
+        }
+        for (var i = 0; i < NinePieces; i++)
+        {
+            var sprite = pieces[i].GetComponent<Image>()!.sprite;
+            pieces[i].sizeDelta = sprite == null ? Vector2.zero : new Vector2(sprite.rect.width, sprite.rect.height) * tileScale;
+        }
+        pieces[1].sizeDelta = new Vector2(w, pieces[1].sizeDelta.y);
+        pieces[7].sizeDelta = new Vector2(w, pieces[7].sizeDelta.y);
+        pieces[3].sizeDelta = new Vector2(pieces[3].sizeDelta.x, h);
+        pieces[5].sizeDelta = new Vector2(pieces[5].sizeDelta.x, h);
+        pieces[4].sizeDelta = new Vector2(w, h);
+        var place = Vector2.zero;
+        for (var i = 0; i < NinePieces; i++)
+        {
+            var column = i % 3;
+            pieces[i].anchoredPosition = place;
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Pos: {0} {1} {2}", column, pieces[i].sceneObject.name, place));
+            if (column < 2) place.x += pieces[i].sizeDelta.x;
+            else place = new Vector2(0, place.y - pieces[i].sizeDelta.y);
+        }
+        var min = new Vector2(float.MaxValue, float.MaxValue);
+        var max = new Vector2(float.MinValue, float.MinValue);
+        foreach (var piece in pieces)
+        {
+            var local = (Vector2)piece.localPosition;
+            var rect = piece.rect;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", local, rect.min, rect.max));
+            min = Vector2.Min(min, local + rect.min);
+            max = Vector2.Max(max, local + rect.max);
+        }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} {1}", min, max));
+        wrapper.sizeDelta = max - min;
+        if (transform is RectTransform own) own.sizeDelta = max - min;
     }
 
     public void SetAnimStateShow() => _state = animStates.show;

@@ -1,5 +1,6 @@
 using Engine;
 using Modules.Framework.Services;
+using Modules.Game.Character.Components;
 using Modules.Game.Character.DataObjects;
 using Modules.Game.Character.Managers;
 using Modules.Game.QuestSystem.DataObjects;
@@ -7,7 +8,7 @@ using Modules.Game.QuestSystem.Managers;
 
 namespace Modules.Game.Character;
 
-/// <summary>The characters' part of the game scene: the manager with the definitions, the presentation of placed decorations, and the characters' templates and waypoints on the world map.</summary>
+/// <summary>The characters' part of the game scene: the manager with the definitions, the presentation of placed decorations, and the characters' templates and waypoints on the world map, and the invitation to the board.</summary>
 public static class CharacterScene
 {
     /// <summary>The mood every character plays once a decoration is placed.</summary>
@@ -22,5 +23,6 @@ public static class CharacterScene
     {
         CharacterTemplates.Register(definitions, standingPitch);
         new SceneObject(nameof(WaypointManager)).AddComponent<WaypointManager>();
+        new SceneObject(nameof(IdleBubbleInvitation)).AddComponent<IdleBubbleInvitation>();
     }
 }

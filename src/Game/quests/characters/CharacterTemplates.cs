@@ -10,8 +10,9 @@ namespace Modules.Game.Character;
 /// <summary>
 /// Makes the template of every character that names one: the walker on the world map. It stands on its feet with a
 /// navigation agent and strolls between the waypoints while the player looks at the map. Its body leans back by the
-/// world camera's pitch so the skeleton's pictures face the camera; above its head float its speech bubble, its
-/// quest bubble and its gift, small canvases drawn over the world, and a soft shadow lies under its feet.
+/// world camera's pitch and turns with the camera, so the skeleton's pictures face it; above its head float its speech bubble, its
+/// quest bubble, its invitation and task bubbles and its gift, small canvases drawn over the world, and a soft shadow lies under its feet. Now and
+/// then, while it stands, it plays one of its gestures.
 /// </summary>
 public static class CharacterTemplates
 {
@@ -26,6 +27,10 @@ public static class CharacterTemplates
     public const int GiftIntervalSeconds = 86400;
     public const int GiftLevel = 2;
     public const string WalkMood = "walk";
+
+    /// <summary>A standing character gestures every so many whole seconds (the upper bound excluded).</summary>
+    public const int GestureSecondsMin = 12;
+    public const int GestureSecondsMax = 25;
 
     public const float Speed = 2.5f;
     public const float Radius = 0.6f;
@@ -72,19 +77,39 @@ public static class CharacterTemplates
         Shadow(root.transform);
         var body = new SceneObject(BodyName, root.transform);
         body.transform.localRotation = Quaternion.Euler(standingPitch, 0, 0);
+        body.AddComponent<LookAtCamera>();
         var skeleton = new SceneObject(SkeletonName, body.transform).AddComponent<SkeletonView>();
         skeleton.skeletonData = look.GetSpineSkeleton();
         skeleton.transform.localPosition = new Vector3(0, FootLift(skeleton.skeletonData), 0);
+        Gestures(skeleton, look, walk);
         var character = root.AddComponent<CharacterComponent>();
         character.characterDefinition = look;
         character.moodWalk = walk;
         character.animationComponent = skeleton;
         character.bubble = SpeechBubble(body.transform);
         character.questBubble = QuestBubble(body.transform);
+        CharacterBubbleLayouts.Idle(WorldCanvas(CharacterBubbleLayouts.IdleBubbleName, body.transform, CharacterBubbleLayouts.IdleSize, CharacterBubbleLayouts.Height));
+        CharacterBubbleLayouts.Task(WorldCanvas(CharacterBubbleLayouts.TaskBubbleName, body.transform, CharacterBubbleLayouts.TaskSize, CharacterBubbleLayouts.Height));
+        CharacterBubbleLayouts.TaskSmall(WorldCanvas(CharacterBubbleLayouts.TaskBubbleSmallName, body.transform, CharacterBubbleLayouts.TaskSmallSize, CharacterBubbleLayouts.Height));
         GiftIcon(body.transform, character);
         var stroll = root.AddComponent<CharacterStrollComponent>();
         stroll.character = character;
         stroll.strollingGameModes = [GameModeManager.MainModeId];
+    }
+
+    /// <summary>
+    /// The skeleton's state machine: now and then, while the character stands, it plays one of its gestures (the
+    /// animations its resting and walking moods do not use).
+    /// </summary>
+    private static void Gestures(SkeletonView skeleton, QuestCharacterDefinition look, QuestCharacterMoodIdentifier? walk)
+    {
+        var notGestures = look.characterMoodsBody.Where(m => m?.mood == look.defaultMood || m?.mood == walk).SelectMany(m => m!.spineAnimationNames).ToArray();
+        skeleton.sceneObject.AddComponent<Animator>().definition = CharacterAnimationComponent.Gestures(skeleton.skeletonData, notGestures);
+        skeleton.sceneObject.AddComponent<CharacterAnimationComponent>();
+        var trigger = skeleton.sceneObject.AddComponent<RandomAnimationTriggerComponent>();
+        trigger.triggerId = CharacterAnimationComponent.JumpTrigger(1);
+        trigger.triggerSecondsMin = GestureSecondsMin;
+        trigger.triggerSecondsMax = GestureSecondsMax;
     }
 
     /// <summary>
@@ -97,7 +122,7 @@ public static class CharacterTemplates
         return parts.Count == 0 ? 0 : -parts.Min(p => p.offset.y - p.size.y / 2) * SkeletonUnitsPerPixel;
     }
 
-    private static Canvas WorldCanvas(string name, Transform parent, Vector2 size, float height)
+    internal static Canvas WorldCanvas(string name, Transform parent, Vector2 size, float height)
     {
         var canvas = new SceneObject(name, parent).AddComponent<Canvas>();
         canvas.renderMode = RenderMode.World;

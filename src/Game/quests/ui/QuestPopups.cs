@@ -2,6 +2,7 @@ using Engine;
 using Modules.Game.QuestSystem.UI.Popups;
 using Modules.Game.QuestSystem.UI.Popups.QuestInfo;
 using Modules.Game.QuestSystem.UI.Popups.QuestReward;
+using Modules.Game.QuestSystem.UI.Panel;
 using Modules.Game.QuestSystem.UI.Story;
 
 namespace Modules.Game.QuestSystem.UI;
@@ -17,6 +18,7 @@ public static class QuestPopups
         QuestPopupLayouts.Video(sortingOrder),
         QuestPopupLayouts.UnlockBanner(sortingOrder),
         QuestInfoLayout.Template(sortingOrder),
+        QuestInfoLayout.Template(sortingOrder, QuestsAvailableButtonComponent.QuestBookPopupId),
         RewardLayout.Template(sortingOrder),
         QuestPopupLayouts.OutOfContent(sortingOrder),
     ];

@@ -51,6 +51,7 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
     private ResourceManager? resourceManager;
     private PopupManager? popupManager;
     private readonly Dictionary<string, Sequence> sequenceMap = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _startedSequences = new(StringComparer.Ordinal);
     private TutorialState? state;
 
     private readonly List<TutorialSolveEvent> solveEvents = new();
@@ -106,6 +107,7 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
         if (runtime == null || switchedOff) return;
         if (Input.anyKeyDown || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began) tapped = true;
         WatchWaitingStep();
+        FinishStepsSolvedWhileWaiting();
         runtime.Update();
         solveEvents.Clear();
         progressEvent.Clear();
@@ -254,6 +256,22 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
     }
 
     /// <summary>
+    /// A step that had begun and stopped for want of its target, and whose game event comes meanwhile (a delivered
+    /// order's row slides away before the delivery is told), is finished all the same; otherwise it would wait for a
+    /// target that never comes back. An event for a step that never began is lost, as for any step not running.
+    /// </summary>
+    private void FinishStepsSolvedWhileWaiting()
+    {
+        foreach (var (id, sequence) in sequenceMap)
+        {
+            if (!_startedSequences.Contains(id) || runtime!.IsFinished(id) || runtime.IsSequenceActive(id)) continue;
+            if (!sequence.runCondition.IsConditionMet() || !sequence.solveCondition.IsConditionMet()) continue;
+            runtime.MarkAsFinished(id);
+            runtime.TriggerSequenceFinished(id);
+        }
+    }
+
+    /// <summary>
     /// Times the active sequence while its step lacks its targets (the active step's have vanished, or the next
     /// step's never came); a popup or another game mode the step waits for does not count.
     /// </summary>
@@ -283,6 +301,7 @@ public sealed partial class TutorialManager : SceneSingletonManuallyCreated<Tuto
 
     private void SequenceStarted(string id)
     {
+        _startedSequences.Add(id);
         OnSequenceStarted.Invoke(id);
         var first = tutorialStepDefinitionCollection.tutorialSteps.FirstOrDefault();
         if (first != null && first.StepId == id) OnTutorialEvent.Invoke(new TutorialEvent.Data(TutorialStartedStep));

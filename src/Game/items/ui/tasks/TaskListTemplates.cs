@@ -1,6 +1,7 @@
 using Engine;
 using Modules.Framework.Localization;
 using Modules.Framework.UI;
+using Modules.Game.Tutorial;
 using Zelk;
 
 namespace Modules.Game.UI.Task;
@@ -20,6 +21,9 @@ public static class TaskListTemplates
     public const string RequirementTile = "theme/requirement_tile";
     public const string RequirementDone = "theme/requirement_tile_done";
     public const string Tick = "theme/check_badge";
+
+    /// <summary>The board's hints point at a shown deliver button.</summary>
+    public const string DeliverHintTarget = "hint_complete_task";
 
     /// <summary>Scroll view, content and list of a built task list.</summary>
     public sealed class Parts
@@ -113,7 +117,8 @@ public static class TaskListTemplates
                 position = new(0, 14),
                 size = new(178, 70),
                 active = false,
-            }.LocalizedCaption(TaskListTexts.Deliver).With<UIRootEntry>(),
+            }.LocalizedCaption(TaskListTexts.Deliver).With<UIRootEntry>()
+                .With<TutorialObjectComponent>(target => target.tutorialObjectId = Assets.Load<TutorialObjectIdentifier>(DeliverHintTarget)),
         },
     }.With<LayoutElement>(e => e.preferredSize = new(TaskListController.DoubleWidth, RowHeight)).With<UIRoot>().BuildOn(root));
 

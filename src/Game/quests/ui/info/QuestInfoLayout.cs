@@ -19,11 +19,12 @@ public static class QuestInfoLayout
     public const string StarSprite = "theme/currency_star";
     public const string ExperienceSprite = "theme/particle_star";
 
-    public static Template Template(int sortingOrder) => new(PopupQuestInfo.Id, root =>
+    /// <summary>The popup under <paramref name="popupId"/>: the quest info, or the quest book, which opens on the next quest and browses the chapter's quests.</summary>
+    public static Template Template(int sortingOrder, string popupId = PopupQuestInfo.Id) => new(popupId, root =>
     {
         root.AddComponent<Canvas>().sortingOrder = sortingOrder;
         var popup = root.AddComponent<PopupQuestInfo>();
-        popup.popupId = PopupQuestInfo.Id;
+        popup.popupId = popupId;
         popup.outgrayAlpha = Palette.Backdrop.a;
         popup.outgray = new UiImage("Outgray", Theme.Backdrop) { anchor = Anchors.StretchAll }
             .With<Button>(tap => tap.onClick.AddListener(popup.Hide))

@@ -5,6 +5,12 @@ using Modules.Framework.Currency;
 using Modules.Framework.Localization;
 using Modules.Framework.Services;
 using Modules.Framework.UI.Widgets.ProgressBar;
+using Modules.Game.Controller.Merge;
+using Modules.Game.Merge;
+using Modules.Game.Resources;
+using Modules.Game.Spine.Helper;
+using Modules.Game.Tasks;
+using Modules.Game.Tutorial;
 using Modules.Game.QuestSystem.DataObjects;
 using Modules.Game.QuestSystem.Events;
 using Modules.Game.QuestSystem.Managers;
@@ -16,7 +22,8 @@ namespace Modules.Game.QuestSystem.UI.Panel;
 /// <summary>
 /// The quest panel: the next quest's characters and line, how many of its stars the player has (a bar, a count and
 /// the surplus) and, once they are covered, the start button in place of the star. Now and then the main character
-/// says one of the quest's sayings in a bubble. A tap opens the quest-info popup.
+/// says one of the quest's sayings in a bubble, and beside the board both characters cheer when an item a customer
+/// needs lands on it. A tap opens the quest-info popup.
 /// </summary>
 public sealed class QuestContentComponent : Behaviour
 {
@@ -25,8 +32,21 @@ public sealed class QuestContentComponent : Behaviour
     public const float BubbleShown = 8;
 
     public UIRoot? uiRoot;
-    public Image? characterLeft;
-    public Image? characterRight;
+    public SkeletonImage? characterLeft;
+    public SkeletonImage? characterRight;
+
+    /// <summary>The board controller of the same screen, on the merge screen; its changed slots make the characters cheer.</summary>
+    public MergeController? mergeController;
+
+    /// <summary>The mood the characters cheer in when an item a task of the board needs lands on it.</summary>
+    public QuestCharacterMoodIdentifier? animationMood;
+
+    /// <summary>Raised when the start button has taken the star's place, so the board's hints can point at it.</summary>
+    public readonly SceneEvent onCompleteButtonShown = new();
+
+    private ObjectIdentifier? _mergeConfigId;
+    private TasksState? _taskState;
+    private SkeletonImage?[] _characterSkeletons = [];
 
     private QuestDefinition? _questDefinition;
     private CurrencyAmount _currencyAmountDisplayed;
@@ -47,6 +67,17 @@ public sealed class QuestContentComponent : Behaviour
         _currencyManager = ServiceContainer.Get<CurrencyManager>();
         _popupManager = ServiceContainer.Get<PopupManager>();
         _localizationManager = ServiceContainer.Get<LocalizationManager>();
+        _characterSkeletons = [characterLeft, characterRight];
+    }
+
+    /// <summary>The board the panel stands beside; its task state tells which items the customers need.</summary>
+    public ObjectIdentifier? MergeConfigId
+    {
+        set
+        {
+            _mergeConfigId = value;
+            _taskState = value == null ? null : ServiceContainer.Get<TasksFactory>()?.GetTaskState(value);
+        }
     }
 
     protected override void OnEnable()
@@ -57,6 +88,13 @@ public sealed class QuestContentComponent : Behaviour
         Render();
         _currencyManager?.onChange.AddListener(OnCurrencyChange);
         _questManager?.onQuestComplete.AddListener(OnQuestComplete);
+        mergeController?.onSlotChanged.AddListener(SpineDoJoyAnimationIfNecessary);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        Render();
     }
 
     protected override void OnDisable()
@@ -64,6 +102,7 @@ public sealed class QuestContentComponent : Behaviour
         base.OnDisable();
         _currencyManager?.onChange.RemoveListener(OnCurrencyChange);
         _questManager?.onQuestComplete.RemoveListener(OnQuestComplete);
+        mergeController?.onSlotChanged.RemoveListener(SpineDoJoyAnimationIfNecessary);
     }
 
     public void Render()
@@ -74,8 +113,10 @@ public sealed class QuestContentComponent : Behaviour
         var quest = _questDefinition;
         uiRoot?.UIShow("content", quest != null);
         if (quest == null || uiRoot == null) return;
-        ShowHead(characterLeft, quest.MainCharacter);
-        ShowHead(characterRight, quest.SupportingCharacter);
+        SpineHelper.InstantiateSpineObjects(_characterSkeletons, quest);
+        if (characterLeft != null) SpineHelper.SetSpineAnimation(characterLeft, quest.DefaultMoodMain(), -1);
+        if (characterRight != null) SpineHelper.SetSpineAnimation(characterRight, quest.DefaultMoodSupport(), -1);
+        ShowFrames();
         RenderProgress(false);
         _speech = StartRoutine(Speak(quest));
     }
@@ -114,6 +155,7 @@ public sealed class QuestContentComponent : Behaviour
                 uiRoot.UIShow("currency_icon", false);
                 uiRoot.UIShow("button_complete", true);
                 uiRoot.VisitComponents<RectTransform>("button_complete", button => button.TweenScale(1f, SwapDuration).From(Vector3.zero).SetEase(Ease.OutBack));
+                onCompleteButtonShown.Invoke();
             }));
         }
         _currencyAmountDisplayed = new CurrencyAmount(_currencyAmountDisplayed.currencyId, (int)target);
@@ -166,11 +208,29 @@ public sealed class QuestContentComponent : Behaviour
         Render();
     }
 
-    private static void ShowHead(Image? head, Character.DataObjects.CharacterDefinition? character)
+    /// <summary>Each head's frame shows while its skeleton does.</summary>
+    private void ShowFrames()
     {
-        if (head == null) return;
-        head.sceneObject.SetActive(character != null);
-        if (character is { previewSprite.Length: > 0 }) head.sprite = Sprites.Load(character.previewSprite);
+        foreach (var head in _characterSkeletons)
+            if (head?.transform.parent is { } frame) frame.sceneObject.SetActive(head.sceneObject.activeSelf);
+    }
+
+    /// <summary>A changed slot that now holds an item a task of the board asks for makes the characters cheer.</summary>
+    private void SpineDoJoyAnimationIfNecessary(Vector2Int position, MergeSlot slot)
+    {
+        if (slot.IsEmpty || _mergeConfigId == null) return;
+        _taskState = ServiceContainer.Get<TasksFactory>()?.GetTaskState(_mergeConfigId) ?? _taskState;
+        if (_taskState?.IsResourceRequiredByTask(new ResourceData(slot.Config, slot.Level)) == true) SpineDoJoyAnimation();
+    }
+
+    /// <summary>Both characters play their head animation of <see cref="animationMood"/> once, then rest in their default mood again.</summary>
+    public void SpineDoJoyAnimation()
+    {
+        if (_questDefinition is not { } quest) return;
+        if (characterLeft != null)
+            SpineHelper.SetSpineAnimation(characterLeft, quest.MainCharacter?.questCharacterDefinition?.GetHeadSpineAnimNameByMood(animationMood), quest.DefaultMoodMain());
+        if (characterRight != null && quest.SupportingCharacter?.questCharacterDefinition is { } support)
+            SpineHelper.SetSpineAnimation(characterRight, support.GetHeadSpineAnimNameByMood(animationMood), quest.DefaultMoodSupport());
     }
 
     private string Loca(string key) => _localizationManager?.GetLoca(key) ?? key;
