@@ -21,6 +21,9 @@ public sealed class EngineRuntime
 {
     private readonly Queue<(bool isFocus, bool value)> windowEvents = new();
     private readonly EngineSynchronizationContext synchronizationContext;
+
+    /// <summary>Posts continuations to the engine's main-thread queue; frames run under it.</summary>
+    internal SynchronizationContext synchronization => synchronizationContext;
     private readonly SceneRuntime scene;
     private double fixedAccumulator;
     private bool firstFrame = true;

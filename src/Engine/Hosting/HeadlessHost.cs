@@ -26,6 +26,7 @@ public sealed partial class HeadlessHost : IDisposable
 
     private readonly string? ownedDataPath;
     private readonly EngineContext.Scope hostScope;
+    private readonly SynchronizationContext? creatorSynchronization;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -46,6 +47,9 @@ public sealed partial class HeadlessHost : IDisposable
             isDevBuild = options.isDevBuild,
         });
         hostScope = runtime.context.Enter();
+        // Code the test calls directly continues after an await on the engine's queue, as in a frame, not on a pool thread.
+        creatorSynchronization = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(runtime.synchronization);
     }
 
     public EngineRuntime runtime { get; }
@@ -92,6 +96,7 @@ public sealed partial class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        if (SynchronizationContext.Current == runtime.synchronization) SynchronizationContext.SetSynchronizationContext(creatorSynchronization);
         hostScope.Dispose();
         if (ownedDataPath == null) return;
         try
