@@ -12,7 +12,9 @@ namespace Engine.Desktop.Tests.GameUi;
 /// </summary>
 public sealed class DiscoveryBookScreenshotTests
 {
-    private const string Book = DiscoveryBookPopup.PopupId + "/Wrapper";
+    private const string Book = $"{DiscoveryBookPopup.PopupId}/Wrapper";
+    private const string Summary = $"{Book}/CategoryResource/Content/Summary";
+    private const string Close = $"{Book}/Close";
 
     private static readonly Lazy<GamePicture> picture = new(() => GamePicture.Render("discovery-book.png", GamePicture.RecordConsent, popups =>
     {
@@ -24,15 +26,15 @@ public sealed class DiscoveryBookScreenshotTests
         })
             resources.FindResourceStateData(line, level)!.discoveryState = state;
         popups.Show(DiscoveryBookPopup.PopupId);
-        return [Book, Book + "/CategoryResource/Content/Summary", Book + "/Close"];
+        return [Book, Summary, Close];
     }));
 
     public static TheoryData<string, string, string> Regions => new()
     {
         // what, the element whose region is looked at, the colour it must be nearest to
         { "the panel", "edge " + Book, "cream" },
-        { "the goal's summary", "edge " + Book + "/CategoryResource/Content/Summary", "sea" },
-        { "the close button", "edge " + Book + "/Close", "teal" },
+        { "the goal's summary", "edge " + Summary, "sea" },
+        { "the close button", "edge " + Close, "teal" },
     };
 
     [Theory]

@@ -115,7 +115,7 @@ public sealed class QuestDialogueTable : UITable<QuestDialogueTable.Entry>
         root.UIShow(side, true);
         var look = line.character?.questCharacterDefinition;
         if (line.character is { previewSprite.Length: > 0 } character) root.UISetSprite("characterSpine", Sprites.Load(character.previewSprite));
-        if (contentEntry.transform.Find(side + "/characterContainer/characterSpine")?.GetComponent<Image>() is { } portrait) UpdateCharacter(portrait, line);
+        if (contentEntry.transform.Find($"{side}/characterContainer/characterSpine")?.GetComponent<Image>() is { } portrait) UpdateCharacter(portrait, line);
         if (look != null)
         {
             SetIfAuthored(root, "characterMask", look.dialogueMask);
@@ -153,7 +153,7 @@ public sealed class QuestDialogueTable : UITable<QuestDialogueTable.Entry>
         }
         foreach (var side in new[] { "left", "right" })
         {
-            if (row.transform.Find(side + "/characterContainer") is not { } head) continue;
+            if (row.transform.Find($"{side}/characterContainer") is not { } head) continue;
             head.localScale = Vector3.zero;
             head.TweenScale(1f, waitTime / 1.4f).SetEase(Ease.OutBack, 1.2f);
         }
