@@ -1,8 +1,5 @@
 using System.Text.Json.Nodes;
-using Engine.Hosting;
-using Game.App;
 using Modules.Framework.GameState;
-using Modules.Framework.Legal;
 using Modules.Framework.Localization;
 using Modules.Framework.Services;
 using Modules.Framework.UI;
@@ -21,30 +18,14 @@ public sealed class CharactersScreenshotTests
 {
     private static readonly Lazy<CanvasPicture> picture = new(Render);
 
-    private static CanvasPicture Render()
+    private static CanvasPicture Render() => GameRun.Play(host =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, GameStateManager.GlobalSaveFilename), Save);
-            using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
-            Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
-            Prefs.SetInt(LegalManager.PrivacyKey, 1);
-            GameScenes.RegisterAll();
-            host.Load(GameScenes.Game);
-            Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
-            host.RunSeconds(2);
-            var mara = ServiceContainer.Get<CharacterManager>()!.FindById("mara")!;
-            mara.bubble!.Show(ServiceContainer.Get<LocalizationManager>()!.GetLoca("idle_speach_bubble"), 30, 102);
-            host.RunSeconds(1.2);
-            return CanvasPicture.Render(host.runtime.drawList, "characters.png");
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
+        host.RunSeconds(2);
+        var mara = ServiceContainer.Get<CharacterManager>()!.FindById("mara")!;
+        mara.bubble!.Show(ServiceContainer.Get<LocalizationManager>()!.GetLoca("idle_speach_bubble"), 30, 102);
+        host.RunSeconds(1.2);
+        return CanvasPicture.Render(host.runtime.drawList, "characters.png");
+    }, storyBegun: false, arrange: data => File.WriteAllText(Path.Combine(data, GameStateManager.GlobalSaveFilename), Save));
 
     /// <summary>A save with the first chapter open and its intro played, so the captain's first quest comes next, and the two characters where they stood.</summary>
     private static string Save => new JsonObject

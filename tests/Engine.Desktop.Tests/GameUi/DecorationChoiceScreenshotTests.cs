@@ -1,7 +1,4 @@
-using Engine.Hosting;
 using Framework.UI.Popups;
-using Game.App;
-using Modules.Framework.Legal;
 using Modules.Framework.Services;
 using Modules.Framework.UI;
 using Modules.Game.Decoration;
@@ -18,32 +15,18 @@ public sealed class DecorationChoiceScreenshotTests
 {
     private static readonly Lazy<CanvasPicture> picture = new(Render);
 
-    private static CanvasPicture Render()
+    private static CanvasPicture Render() => GameRun.Play(host =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
-            Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
-            Prefs.SetInt(LegalManager.PrivacyKey, 1);
-            GameScenes.RegisterAll();
-            host.Load(GameScenes.Game);
-            Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
-            host.RunSeconds(2);
-            var fountain = ServiceContainer.Get<DecorationManager>()!.FindById("plaza_fountain")!;
-            fountain.ShowVariant(1);
-            fountain.SubmitVariant();
-            MainThread.Post(fountain.GetComponent<ReplaceableDecoration>()!.ShowReplaceMenu);
-            host.RunSeconds(0.2);
-            ServiceContainer.Get<PopupManager>()!.Find(DecoChooseOptionPopup.Id)!.GetComponent<DecoChooseOptionPopup>()!.Select(2);
-            host.RunSeconds(1);
-            return CanvasPicture.Render(host.runtime.drawList, "decoration-choice.png");
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
+        host.RunSeconds(2);
+        var fountain = ServiceContainer.Get<DecorationManager>()!.FindById("plaza_fountain")!;
+        fountain.ShowVariant(1);
+        fountain.SubmitVariant();
+        MainThread.Post(fountain.GetComponent<ReplaceableDecoration>()!.ShowReplaceMenu);
+        host.RunSeconds(0.2);
+        ServiceContainer.Get<PopupManager>()!.Find(DecoChooseOptionPopup.Id)!.GetComponent<DecoChooseOptionPopup>()!.Select(2);
+        host.RunSeconds(1);
+        return CanvasPicture.Render(host.runtime.drawList, "decoration-choice.png");
+    }, storyBegun: false);
 
     private static readonly Dictionary<string, Color> candidates = new()
     {

@@ -1,10 +1,8 @@
 using Engine;
 using Engine.Hosting;
-using Game.App;
 using Modules.Framework.Currency;
 using Modules.Framework.Currency.UI;
 using Modules.Framework.GameModes;
-using Modules.Framework.Legal;
 using Modules.Framework.Services;
 using Modules.Framework.UI;
 
@@ -20,29 +18,11 @@ public sealed class MergeLoadingScreenshotTests
 {
     private static readonly Lazy<(CanvasPicture loading, CanvasPicture clouds, CanvasPicture season)> rendered = new(Render);
 
-    private static (CanvasPicture, CanvasPicture, CanvasPicture) Render()
-    {
-        var data = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            return RenderOn(data);
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
+    private static (CanvasPicture, CanvasPicture, CanvasPicture) Render() => GameRun.Play(RenderOn);
 
     /// <summary>A game whose story has begun, with the tutorial off: the season panel, then the road to the board.</summary>
-    private static (CanvasPicture, CanvasPicture, CanvasPicture) RenderOn(string data)
+    private static (CanvasPicture, CanvasPicture, CanvasPicture) RenderOn(HeadlessHost host)
     {
-        StorySave.WriteBegun(data);
-        using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
-        Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
-        Prefs.SetInt(LegalManager.PrivacyKey, 1);
-        GameScenes.RegisterAll();
-        host.Load(GameScenes.Game);
-        Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
         host.Step();
         host.RunSeconds(1);
         ServiceContainer.Get<CurrencyManager>()!.Credit(UiSeasonPanel.SeasonCurrencyId, 15, new CurrencyCause("test", "seasonPanel", CurrencyCause.Source.Cheat, 1), false);

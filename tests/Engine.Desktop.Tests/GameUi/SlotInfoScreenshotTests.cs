@@ -1,7 +1,4 @@
-using Engine.Hosting;
-using Game.App;
 using Modules.Framework.GameModes;
-using Modules.Framework.Legal;
 using Modules.Framework.Services;
 using Modules.Framework.UI;
 using Modules.Game.Controller.Merge;
@@ -19,37 +16,22 @@ public sealed class SlotInfoScreenshotTests
 {
     private static readonly Lazy<CanvasPicture> picture = new(Render);
 
-    private static CanvasPicture Render()
+    private static CanvasPicture Render() => GameRun.Play(host =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            StorySave.WriteBegun(data);
-            using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
-            Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
-            Prefs.SetInt(LegalManager.PrivacyKey, 1);
-            GameScenes.RegisterAll();
-            host.Load(GameScenes.Game);
-            Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
-            host.RunSeconds(2);
-            ServiceContainer.Get<GameModeManager>()!.SwitchTo(GameModeManager.MergeModeId, null);
-            host.RunSeconds(4);
-            var board = ServiceContainer.Get<MergeBoardStateManager>()!.GetMainBoard()!;
-            var chest = board.GetSlot(new Vector2Int(2, 2));
-            chest.Clear();
-            chest.Set(new ResourceData(ServiceContainer.Get<ResourceManager>()!.FindResourceConfig("Chest"), 1));
-            chest.Init();
-            var controller = Scene.FindFirst<MergeController>()!;
-            controller.ResetUI(false);
-            controller.SelectSlot(controller.UIBoard!.GetSlot(new Vector2Int(2, 2))!, false);
-            host.RunSeconds(2);
-            return CanvasPicture.Render(host.runtime.drawList, "slot-info.png");
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
+        host.RunSeconds(2);
+        ServiceContainer.Get<GameModeManager>()!.SwitchTo(GameModeManager.MergeModeId, null);
+        host.RunSeconds(4);
+        var board = ServiceContainer.Get<MergeBoardStateManager>()!.GetMainBoard()!;
+        var chest = board.GetSlot(new Vector2Int(2, 2));
+        chest.Clear();
+        chest.Set(new ResourceData(ServiceContainer.Get<ResourceManager>()!.FindResourceConfig("Chest"), 1));
+        chest.Init();
+        var controller = Scene.FindFirst<MergeController>()!;
+        controller.ResetUI(false);
+        controller.SelectSlot(controller.UIBoard!.GetSlot(new Vector2Int(2, 2))!, false);
+        host.RunSeconds(2);
+        return CanvasPicture.Render(host.runtime.drawList, "slot-info.png");
+    });
 
     private static readonly Dictionary<string, Color> candidates = new()
     {

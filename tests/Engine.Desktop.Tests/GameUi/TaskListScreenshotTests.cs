@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Game.App;
 using Modules.Framework.GameModes;
 using Modules.Framework.Services;
 using Modules.Game.Merge;
@@ -18,28 +17,11 @@ public sealed class TaskListScreenshotTests
 {
     private static readonly Lazy<(CanvasPicture picture, int rows, int tasks, Rect card)> picture = new(Render);
 
-    private static (CanvasPicture, int, int, Rect) Render()
-    {
-        var data = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            return RenderOn(data);
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
+    private static (CanvasPicture, int, int, Rect) Render() => GameRun.Play(RenderOn);
 
     /// <summary>A game whose story has begun, on the board, after a few deliveries.</summary>
-    private static (CanvasPicture, int, int, Rect) RenderOn(string data)
+    private static (CanvasPicture, int, int, Rect) RenderOn(HeadlessHost host)
     {
-        StorySave.WriteBegun(data);
-        using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
-        GamePicture.RecordConsent();
-        GameScenes.RegisterAll();
-        host.Load(GameScenes.Game);
-        Modules.Game.Tutorial.TutorialManager.instance!.switchedOff = true;
         host.RunSeconds(1.5);
         ServiceContainer.Get<GameModeManager>()!.SwitchTo(GameModeManager.MergeModeId, null);
         host.RunSeconds(3);

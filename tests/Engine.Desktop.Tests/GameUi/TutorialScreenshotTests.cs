@@ -1,7 +1,4 @@
-using Engine.Hosting;
-using Game.App;
 using Modules.Framework.GameModes;
-using Modules.Framework.Legal;
 using Modules.Framework.Services;
 using Modules.Framework.UI;
 using Modules.Game.Tutorial;
@@ -17,38 +14,24 @@ public sealed class TutorialScreenshotTests
 {
     private static readonly Lazy<(CanvasPicture map, CanvasPicture board, Rect hole)> pictures = new(Render);
 
-    private static (CanvasPicture, CanvasPicture, Rect) Render()
+    private static (CanvasPicture, CanvasPicture, Rect) Render() => GameRun.Play(host =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "harborlight-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            StorySave.WriteBegun(data);
-            using var host = new HeadlessHost(new HeadlessOptions { dataPath = data });
-            Prefs.SetInt(LegalManager.TermsOfServiceKey, 1);
-            Prefs.SetInt(LegalManager.PrivacyKey, 1);
-            GameScenes.RegisterAll();
-            host.Load(GameScenes.Game);
-            var dialogs = () => Scene.FindFirst<TutorialDialogContainer>()?.activeDialog;
-            Assert.True(host.RunUntil(() => dialogs()?.canvasGroup?.alpha >= 1, 60), "the welcome did not show");
-            var map = CanvasPicture.Render(host.runtime.drawList, "tutorial-map.png");
+        var dialogs = () => Scene.FindFirst<TutorialDialogContainer>()?.activeDialog;
+        Assert.True(host.RunUntil(() => dialogs()?.canvasGroup?.alpha >= 1, 60), "the welcome did not show");
+        var map = CanvasPicture.Render(host.runtime.drawList, "tutorial-map.png");
 
-            host.RunSeconds(1);
-            host.Pointer.Click(new Vector2(540, 1500));
-            var arrow = Scene.FindFirst<TutorialArrowComponent>()!;
-            Assert.True(host.RunUntil(() => arrow.pointer is FollowPointerDown && arrow.pointerVisual?.sceneObject.activeSelf == true, 5));
-            host.Pointer.Click(arrow.pointer!.GetBounds().center);
-            Assert.True(host.RunUntil(() => ServiceContainer.Get<GameModeManager>()!.gameModeIdCurrent == "merge" && arrow.pointer is DragPointer { } drag && drag.IsActive(), 10));
-            host.RunSeconds(2.4);
-            var items = TutorialTargets.Enabled(TutorialTargetMarks.Identifier(TutorialIds.MergeItem));
-            var bounds = TutorialTargets.Combined([items[0], items[1]]);
-            var board = CanvasPicture.Render(host.runtime.drawList, "tutorial-board.png");
-            return (map, board, Rect.MinMaxRect(bounds.min.x, bounds.min.y, bounds.max.x, bounds.max.y));
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
+        host.RunSeconds(1);
+        host.Pointer.Click(new Vector2(540, 1500));
+        var arrow = Scene.FindFirst<TutorialArrowComponent>()!;
+        Assert.True(host.RunUntil(() => arrow.pointer is FollowPointerDown && arrow.pointerVisual?.sceneObject.activeSelf == true, 5));
+        host.Pointer.Click(arrow.pointer!.GetBounds().center);
+        Assert.True(host.RunUntil(() => ServiceContainer.Get<GameModeManager>()!.gameModeIdCurrent == "merge" && arrow.pointer is DragPointer { } drag && drag.IsActive(), 10));
+        host.RunSeconds(2.4);
+        var items = TutorialTargets.Enabled(TutorialTargetMarks.Identifier(TutorialIds.MergeItem));
+        var bounds = TutorialTargets.Combined([items[0], items[1]]);
+        var board = CanvasPicture.Render(host.runtime.drawList, "tutorial-board.png");
+        return (map, board, Rect.MinMaxRect(bounds.min.x, bounds.min.y, bounds.max.x, bounds.max.y));
+    }, tutorialOff: false);
 
     private static double Brightness((double r, double g, double b) c) => (c.r + c.g + c.b) / 3;
 
